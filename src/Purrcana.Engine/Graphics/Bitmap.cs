@@ -1,0 +1,99 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Purrcana.Engine.Graphics;
+
+/// <summary>
+/// An image in memory: RGBA, 8 bits a channel, straight alpha, rows from the top. The desktop
+/// backend uploads it to the graphics card the first time it is drawn and again after <see cref="Touch"/>.
+/// </summary>
+public sealed class Bitmap
+{
+    public Bitmap(int width, int height, string name = "")
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Width = width;
+        Height = height;
+        Name = name;
+        Pixels = new byte[width * height * 4];
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public string Name { get; }
+
+    /// <summary>The pixels, four bytes each (R, G, B, A), row after row from the top.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>Goes up whenever the pixels change, so a backend knows to upload them again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Tells the backends that the pixels changed.</summary>
+    public void Touch() => Version++;
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = ((y * Width) + x) * 4;
+        return new(Pixels[i] / 255f, Pixels[i + 1] / 255f, Pixels[i + 2] / 255f, Pixels[i + 3] / 255f);
+    }
+
+    /// <summary>Paints a new bitmap with SkiaSharp; the canvas starts transparent.</summary>
+    public static Bitmap Paint(int width, int height, Action<SKCanvas> paint, string name = "")
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var surface = new SKBitmap(info);
+        using (var canvas = new SKCanvas(surface))
+        {
+            canvas.Clear(SKColors.Transparent);
+            paint(canvas);
+        }
+
+        var bitmap = new Bitmap(width, height, name);
+        Marshal.Copy(surface.GetPixels(), bitmap.Pixels, 0, bitmap.Pixels.Length);
+        return bitmap;
+    }
+
+    /// <summary>Decodes a PNG (or any format SkiaSharp reads).</summary>
+    public static Bitmap DecodePng(byte[] data, string name = "")
+    {
+        using var decoded = SKBitmap.Decode(data) ?? throw new InvalidDataException($"Not an image: {name}");
+        var info = new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var converted = new SKBitmap(info);
+        decoded.CopyTo(converted, SKColorType.Rgba8888);
+        using (var canvas = new SKCanvas(converted))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.DrawBitmap(decoded, 0, 0);
+        }
+
+        var bitmap = new Bitmap(decoded.Width, decoded.Height, name);
+        Marshal.Copy(converted.GetPixels(), bitmap.Pixels, 0, bitmap.Pixels.Length);
+        return bitmap;
+    }
+
+    public byte[] EncodePng()
+    {
+        var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var handle = GCHandle.Alloc(Pixels, GCHandleType.Pinned);
+        try
+        {
+            using var image = SKImage.FromPixels(info, handle.AddrOfPinnedObject(), Width * 4);
+            using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+            return data.ToArray();
+        }
+        finally
+        {
+            handle.Free();
+        }
+    }
+
+    public void SavePng(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        File.WriteAllBytes(path, EncodePng());
+    }
+}

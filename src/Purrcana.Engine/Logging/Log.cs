@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using System.Globalization;
+using Purrcana.Engine.Threading;
+
+namespace Purrcana.Engine.Logging;
+
+/// <summary>
+/// The engine log. Every message is echoed to <see cref="Echo"/> (the console in the desktop app)
+/// and raised through <see cref="MessageReceived"/>. Messages logged on another thread reach the
+/// event on the main thread, so listeners never need a lock.
+/// </summary>
+public static class Log
+{
+    /// <summary>Raised on the main thread for every message.</summary>
+    public static event LogMessageHandler? MessageReceived;
+
+    /// <summary>Where messages are echoed as plain lines; null for none.</summary>
+    public static TextWriter? Echo { get; set; }
+
+    public static void Info(object? message) => Write(Text(message), string.Empty, LogKind.Message);
+
+    public static void Info(string format, params object?[] args) => Info(string.Format(CultureInfo.InvariantCulture, format, args));
+
+    public static void Warning(object? message) => Write(Text(message), string.Empty, LogKind.Warning);
+
+    public static void Warning(string format, params object?[] args) => Warning(string.Format(CultureInfo.InvariantCulture, format, args));
+
+    /// <summary>Logs an error with the caller's stack trace.</summary>
+    public static void Error(object? message) => Write(Text(message), new StackTrace(1, false).ToString(), LogKind.Error);
+
+    public static void Error(string format, params object?[] args) => Error(string.Format(CultureInfo.InvariantCulture, format, args));
+
+    /// <summary>Logs an exception: its type and message as the text, its own stack trace as the trace.</summary>
+    public static void Exception(Exception exception)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        Write($"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? string.Empty, LogKind.Exception);
+    }
+
+    private static string Text(object? message) => message?.ToString() ?? "Null";
+
+    private static void Write(string text, string stackTrace, LogKind kind)
+    {
+        Echo?.WriteLine(kind switch
+        {
+            LogKind.Warning => "Warning: " + text,
+            LogKind.Error or LogKind.Assert => "Error: " + text,
+            LogKind.Exception => "Exception: " + text,
+            _ => text,
+        });
+        if (MainThread.IsCurrent)
+        {
+            MessageReceived?.Invoke(text, stackTrace, kind);
+        }
+        else
+        {
+            MainThread.Post(() => MessageReceived?.Invoke(text, stackTrace, kind));
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Purrcana.Engine.Timing;
+
+/// <summary>Where game code learns "now" as a UTC date-time.</summary>
+public interface IUtcClock
+{
+    DateTime UtcNow { get; }
+}
