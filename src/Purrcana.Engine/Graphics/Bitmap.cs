@@ -57,6 +57,29 @@ public sealed class Bitmap
         return bitmap;
     }
 
+    /// <summary>Paints over this bitmap's pixels with SkiaSharp, then marks it changed.</summary>
+    public void Repaint(Action<SKCanvas> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var handle = GCHandle.Alloc(Pixels, GCHandleType.Pinned);
+        try
+        {
+            using var surface = new SKBitmap();
+            surface.InstallPixels(info, handle.AddrOfPinnedObject(), Width * 4);
+            using (var canvas = new SKCanvas(surface))
+            {
+                paint(canvas);
+            }
+        }
+        finally
+        {
+            handle.Free();
+        }
+
+        Touch();
+    }
+
     /// <summary>Decodes a PNG (or any format SkiaSharp reads).</summary>
     public static Bitmap DecodePng(byte[] data, string name = "")
     {

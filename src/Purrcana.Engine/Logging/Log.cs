@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Purrcana.Engine.Threading;
 
 namespace Purrcana.Engine.Logging;
@@ -19,16 +18,13 @@ public static class Log
 
     public static void Info(object? message) => Write(Text(message), string.Empty, LogKind.Message);
 
-    public static void Info(string format, params object?[] args) => Info(string.Format(CultureInfo.InvariantCulture, format, args));
 
     public static void Warning(object? message) => Write(Text(message), string.Empty, LogKind.Warning);
 
-    public static void Warning(string format, params object?[] args) => Warning(string.Format(CultureInfo.InvariantCulture, format, args));
 
     /// <summary>Logs an error with the caller's stack trace.</summary>
     public static void Error(object? message) => Write(Text(message), new StackTrace(1, false).ToString(), LogKind.Error);
 
-    public static void Error(string format, params object?[] args) => Error(string.Format(CultureInfo.InvariantCulture, format, args));
 
     /// <summary>Logs an exception: its type and message as the text, its own stack trace as the trace.</summary>
     public static void Exception(Exception exception)

@@ -1,0 +1,8 @@
+namespace Purrcana.Engine.Animation;
+
+public enum AnimatorConditionMode
+{
+    IfTrue,
+    IfFalse,
+    Trigger,
+}

@@ -1,0 +1,9 @@
+namespace Purrcana.Engine.Net;
+
+public enum WebRequestResult
+{
+    InProgress,
+    Success,
+    ConnectionError,
+    ProtocolError,
+}

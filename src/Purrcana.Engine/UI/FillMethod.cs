@@ -1,0 +1,9 @@
+namespace Purrcana.Engine.UI;
+
+public enum FillMethod
+{
+    None,
+    Horizontal,
+    Vertical,
+    Radial360,
+}
