@@ -1,0 +1,12 @@
+using Purrcana.Engine.Scenes;
+
+namespace Purrcana.Scenes;
+
+/// <summary>Every scene of the game, registered by name with the code that builds it.</summary>
+public static class GameScenes
+{
+    public static void Register(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+    }
+}
