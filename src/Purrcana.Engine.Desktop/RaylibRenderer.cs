@@ -92,7 +92,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawCircle(Vector2 center, float radius, Color color) => Raylib.DrawCircleV(Flip(center), radius, ToRaylib(color));
 
-    public void DrawText(string text, Vector2 topLeft, float fontSize, Color color)
+    public void DrawText(string text, Vector2 topLeft, float fontSize, Color color) => DrawText(text.AsSpan(), topLeft, fontSize, color);
+
+    public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color)
     {
         fixed (byte* utf8 = Utf8(text))
         {
