@@ -1,45 +1,17 @@
-using Purrcana.Engine.Threading;
+using Purrcana.GameSave;
 
 namespace Purrcana.Audio;
 
 /// <summary>Reads the music switch and, while observing, reports each change once a frame on the main thread.</summary>
 public sealed class MusicOptionsGetter
 {
-    private bool _oldMusicOption = AudioOptionsStorage.MusicEnabled;
-    private Action<bool>? _onValueChange;
-    private bool _isObserving;
+    private readonly StoreValueObserver<bool> _musicOption = new(static () => AudioOptionsStorage.MusicEnabled);
 
     public bool IsEnabled() => AudioOptionsStorage.MusicEnabled;
 
-    public void ObserveValueChange(Action<bool> onValueChange)
-    {
-        _onValueChange = onValueChange;
-        ObserverValue();
-    }
+    public void ObserveValueChange(Action<bool> onValueChange) => _musicOption.ObserveValueChange(onValueChange);
 
-    public async void ObserverValue()
-    {
-        if (_isObserving)
-        {
-            return;
-        }
+    public void ObserverValue() => _musicOption.ObserverValue();
 
-        _isObserving = true;
-        while (_isObserving)
-        {
-            await MainThread.NextFrame();
-            var enabled = AudioOptionsStorage.MusicEnabled;
-            if (_isObserving && enabled != _oldMusicOption)
-            {
-                _oldMusicOption = enabled;
-                _onValueChange?.Invoke(enabled);
-            }
-        }
-    }
-
-    public void Destroy()
-    {
-        _onValueChange = null;
-        _isObserving = false;
-    }
+    public void Destroy() => _musicOption.Destroy();
 }

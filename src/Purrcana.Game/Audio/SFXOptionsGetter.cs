@@ -1,45 +1,17 @@
-using Purrcana.Engine.Threading;
+using Purrcana.GameSave;
 
 namespace Purrcana.Audio;
 
 /// <summary>Reads the sound effects switch and, while observing, reports each change once a frame on the main thread.</summary>
 public sealed class SFXOptionsGetter
 {
-    private bool _oldSFXOption = AudioOptionsStorage.SFXEnabled;
-    private Action<bool>? _onValueChange;
-    private bool _isObserving;
+    private readonly StoreValueObserver<bool> _sfxOption = new(static () => AudioOptionsStorage.SFXEnabled);
 
     public bool IsEnabled() => AudioOptionsStorage.SFXEnabled;
 
-    public void ObserveValueChange(Action<bool> onValueChange)
-    {
-        _onValueChange = onValueChange;
-        ObserverValue();
-    }
+    public void ObserveValueChange(Action<bool> onValueChange) => _sfxOption.ObserveValueChange(onValueChange);
 
-    public async void ObserverValue()
-    {
-        if (_isObserving)
-        {
-            return;
-        }
+    public void ObserverValue() => _sfxOption.ObserverValue();
 
-        _isObserving = true;
-        while (_isObserving)
-        {
-            await MainThread.NextFrame();
-            var enabled = AudioOptionsStorage.SFXEnabled;
-            if (_isObserving && enabled != _oldSFXOption)
-            {
-                _oldSFXOption = enabled;
-                _onValueChange?.Invoke(enabled);
-            }
-        }
-    }
-
-    public void Destroy()
-    {
-        _onValueChange = null;
-        _isObserving = false;
-    }
+    public void Destroy() => _sfxOption.Destroy();
 }

@@ -1,45 +1,17 @@
-using Purrcana.Engine.Threading;
+using Purrcana.GameSave;
 
 namespace Purrcana.LifeSystem;
 
 /// <summary>Reads the fractional life counter and, while observing, reports each change once a frame.</summary>
 public sealed class LifeFractalGetter
 {
-    private int _oldFractalAmount = LifeStorage.FractalLifeAmount;
-    private Action<int>? _onValueChange;
-    private bool _isObserving;
+    private readonly StoreValueObserver<int> _fractalAmount = new(static () => LifeStorage.FractalLifeAmount);
 
     public int GetFractalAmount() => LifeStorage.FractalLifeAmount;
 
-    public void ObserveValueChange(Action<int> onValueChange)
-    {
-        _onValueChange = onValueChange;
-        ObserverValue();
-    }
+    public void ObserveValueChange(Action<int> onValueChange) => _fractalAmount.ObserveValueChange(onValueChange);
 
-    public async void ObserverValue()
-    {
-        if (_isObserving)
-        {
-            return;
-        }
+    public void ObserverValue() => _fractalAmount.ObserverValue();
 
-        _isObserving = true;
-        while (_isObserving)
-        {
-            await MainThread.NextFrame();
-            var amount = LifeStorage.FractalLifeAmount;
-            if (_isObserving && amount != _oldFractalAmount)
-            {
-                _oldFractalAmount = amount;
-                _onValueChange?.Invoke(amount);
-            }
-        }
-    }
-
-    public void Destroy()
-    {
-        _onValueChange = null;
-        _isObserving = false;
-    }
+    public void Destroy() => _fractalAmount.Destroy();
 }

@@ -1,5 +1,5 @@
 using Purrcana.Contracts.Functions;
-using Purrcana.Engine.Threading;
+using Purrcana.GameSave;
 
 namespace Purrcana.LifeSystem;
 
@@ -7,9 +7,7 @@ namespace Purrcana.LifeSystem;
 public sealed class LifeGetter
 {
     private readonly string _lifeId = new LifeProvider().Id;
-    private int _oldLifeAmount = LifeStorage.LifeAmount;
-    private Action<int>? _onValueChange;
-    private bool _isObserving;
+    private readonly StoreValueObserver<int> _lifeAmount = new(static () => LifeStorage.LifeAmount);
 
     public int GetLifeAmount() => LifeStorage.LifeAmount;
 
@@ -26,35 +24,9 @@ public sealed class LifeGetter
     /// <summary>The lives as the back-end inventory item: the life item id and the whole count.</summary>
     public ItemDTO GetLifeItem() => new() { id = _lifeId, quantity = LifeStorage.LifeAmount };
 
-    public void ObserveValueChange(Action<int> onValueChange)
-    {
-        _onValueChange = onValueChange;
-        ObserverValue();
-    }
+    public void ObserveValueChange(Action<int> onValueChange) => _lifeAmount.ObserveValueChange(onValueChange);
 
-    public async void ObserverValue()
-    {
-        if (_isObserving)
-        {
-            return;
-        }
+    public void ObserverValue() => _lifeAmount.ObserverValue();
 
-        _isObserving = true;
-        while (_isObserving)
-        {
-            await MainThread.NextFrame();
-            var amount = LifeStorage.LifeAmount;
-            if (_isObserving && amount != _oldLifeAmount)
-            {
-                _oldLifeAmount = amount;
-                _onValueChange?.Invoke(amount);
-            }
-        }
-    }
-
-    public void Destroy()
-    {
-        _onValueChange = null;
-        _isObserving = false;
-    }
+    public void Destroy() => _lifeAmount.Destroy();
 }
