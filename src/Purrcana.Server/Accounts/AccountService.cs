@@ -21,17 +21,13 @@ internal sealed class AccountService(IGameStore store, ServerOptions options, IL
         }
 
         var now = options.Time.GetUtcNow().UtcDateTime;
-        var outcome = await store.LoginDeviceAsync(platform, deviceId, createAccount == true, SessionTokens.NewAccountId(), now, Trim(os), Trim(model), ct)
-            ?? throw new ApiException(System.Net.HttpStatusCode.NotFound, ApiErrorCodes.AccountNotFound,
-                "No account is linked to this device; log in with CreateAccount true to create one.");
-
         var token = SessionTokens.NewToken();
         var expires = now + options.SessionLifetime;
-        await store.CreateSessionAsync(SessionTokens.Hash(token), outcome.AccountId, now, expires, ct);
-        if (outcome.Created)
-        {
-            await store.DeleteExpiredSessionsAsync(now, ct);
-        }
+        var outcome = await store.LoginDeviceAsync(
+                new DeviceLogin(platform, deviceId, createAccount == true, SessionTokens.NewAccountId(), now, Trim(os), Trim(model)),
+                new NewSession(SessionTokens.Hash(token), expires), ct)
+            ?? throw new ApiException(System.Net.HttpStatusCode.NotFound, ApiErrorCodes.AccountNotFound,
+                "No account is linked to this device; log in with CreateAccount true to create one.");
 
         log.LogInformation("Login of account {AccountId} by {Platform} device{Created}", outcome.AccountId, platform, outcome.Created ? " (account created)" : "");
         return new LoginResult

@@ -15,8 +15,11 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Creates the schema or brings it up to the newest version.</summary>
     Task MigrateAsync(CancellationToken ct = default);
 
-    /// <summary>Finds the account of a device, or creates one when <paramref name="createAccount"/>; null when none and not created.</summary>
-    Task<DeviceLoginOutcome?> LoginDeviceAsync(string platform, string deviceId, bool createAccount, string newAccountId, DateTime now, string? os, string? model, CancellationToken ct = default);
+    /// <summary>
+    /// Finds the account of a device, or creates one when asked to, and opens a session for it
+    /// (when <paramref name="session"/> is given) in the same transaction; null when there is no account and none was created.
+    /// </summary>
+    Task<DeviceLoginOutcome?> LoginDeviceAsync(DeviceLogin login, NewSession? session, CancellationToken ct = default);
 
     Task CreateSessionAsync(string tokenHash, string accountId, DateTime now, DateTime expiresAt, CancellationToken ct = default);
 

@@ -4,54 +4,70 @@ namespace Purrcana.Server.Storage;
 
 public abstract partial class SqlGameStore
 {
-    public async Task<DeviceLoginOutcome?> LoginDeviceAsync(string platform, string deviceId, bool createAccount, string newAccountId, DateTime now, string? os, string? model, CancellationToken ct = default)
+    public async Task<DeviceLoginOutcome?> LoginDeviceAsync(DeviceLogin login, NewSession? session, CancellationToken ct = default)
     {
         try
         {
-            return await LoginDeviceOnceAsync(platform, deviceId, createAccount, newAccountId, now, os, model, ct).ConfigureAwait(false);
+            return await LoginDeviceOnceAsync(login, session, ct).ConfigureAwait(false);
         }
         catch (System.Data.Common.DbException e) when (IsUniqueViolation(e))
         {
             // Two first logins of one device raced; the other one created the account, so this one finds it.
-            return await LoginDeviceOnceAsync(platform, deviceId, false, newAccountId, now, os, model, ct).ConfigureAwait(false);
+            return await LoginDeviceOnceAsync(login with { CreateAccount = false }, session, ct).ConfigureAwait(false);
         }
     }
 
     /// <summary>True when <paramref name="exception"/> reports a duplicate key.</summary>
     protected abstract bool IsUniqueViolation(System.Data.Common.DbException exception);
 
-    private Task<DeviceLoginOutcome?> LoginDeviceOnceAsync(string platform, string deviceId, bool createAccount, string newAccountId, DateTime now, string? os, string? model, CancellationToken ct) =>
+    private Task<DeviceLoginOutcome?> LoginDeviceOnceAsync(DeviceLogin login, NewSession? session, CancellationToken ct) =>
         WriteAsync<DeviceLoginOutcome?>(async (connection, transaction) =>
         {
-            var at = ToUnixMs(now);
+            var at = ToUnixMs(login.Now);
             var found = await connection.QuerySingleOrDefaultAsync<LoginRow>(Command(
                 """
                 SELECT a.account_id AS AccountId, a.last_login_at AS LastLoginAt
                 FROM devices d JOIN accounts a ON a.account_id = d.account_id
                 WHERE d.platform = @Platform AND d.device_id = @DeviceId
-                """, new { Platform = platform, DeviceId = deviceId }, transaction, ct));
+                """, new { login.Platform, login.DeviceId }, transaction, ct));
+            DeviceLoginOutcome outcome;
             if (found is not null)
             {
                 await connection.ExecuteAsync(Command(
                     "UPDATE accounts SET last_login_at = @At WHERE account_id = @AccountId",
                     new { At = at, found.AccountId }, transaction, ct));
-                return new DeviceLoginOutcome(found.AccountId, false, FromUnixMs(found.LastLoginAt));
+                outcome = new DeviceLoginOutcome(found.AccountId, false, FromUnixMs(found.LastLoginAt));
             }
-
-            if (!createAccount)
+            else if (login.CreateAccount)
+            {
+                await connection.ExecuteAsync(Command(
+                    "INSERT INTO accounts (account_id, created_at, last_login_at, user_data_version) VALUES (@AccountId, @At, @At, 0)",
+                    new { AccountId = login.NewAccountId, At = at }, transaction, ct));
+                await connection.ExecuteAsync(Command(
+                    """
+                    INSERT INTO devices (platform, device_id, account_id, os, model, created_at)
+                    VALUES (@Platform, @DeviceId, @AccountId, @Os, @Model, @At)
+                    """, new { login.Platform, login.DeviceId, AccountId = login.NewAccountId, login.Os, login.Model, At = at }, transaction, ct));
+                outcome = new DeviceLoginOutcome(login.NewAccountId, true, null);
+            }
+            else
             {
                 return null;
             }
 
-            await connection.ExecuteAsync(Command(
-                "INSERT INTO accounts (account_id, created_at, last_login_at, user_data_version) VALUES (@AccountId, @At, @At, 0)",
-                new { AccountId = newAccountId, At = at }, transaction, ct));
-            await connection.ExecuteAsync(Command(
-                """
-                INSERT INTO devices (platform, device_id, account_id, os, model, created_at)
-                VALUES (@Platform, @DeviceId, @AccountId, @Os, @Model, @At)
-                """, new { Platform = platform, DeviceId = deviceId, AccountId = newAccountId, Os = os, Model = model, At = at }, transaction, ct));
-            return new DeviceLoginOutcome(newAccountId, true, null);
+            if (session is not null)
+            {
+                await connection.ExecuteAsync(Command(
+                    "INSERT INTO sessions (token_hash, account_id, created_at, expires_at) VALUES (@TokenHash, @AccountId, @CreatedAt, @ExpiresAt)",
+                    new { session.TokenHash, outcome.AccountId, CreatedAt = at, ExpiresAt = ToUnixMs(session.ExpiresAt) }, transaction, ct));
+                if (outcome.Created)
+                {
+                    // A new account is a cheap moment to clear sessions that ran out.
+                    await connection.ExecuteAsync(Command("DELETE FROM sessions WHERE expires_at <= @Now", new { Now = at }, transaction, ct));
+                }
+            }
+
+            return outcome;
         }, ct);
 
     public Task CreateSessionAsync(string tokenHash, string accountId, DateTime now, DateTime expiresAt, CancellationToken ct = default) =>

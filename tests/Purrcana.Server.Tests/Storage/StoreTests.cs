@@ -164,7 +164,7 @@ public abstract class StoreTests
     }
 
     private static async Task<string> AccountAsync(IGameStore store, string device) =>
-        (await store.LoginDeviceAsync("android", device, true, Accounts.SessionTokens.NewAccountId(), Now, null, null))!.AccountId;
+        (await store.LoginDeviceAsync(new DeviceLogin("android", device, true, Accounts.SessionTokens.NewAccountId(), Now), null))!.AccountId;
 }
 
 public sealed class SqliteStoreTests : StoreTests
