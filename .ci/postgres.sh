@@ -7,6 +7,13 @@
 #
 # Everything but that line goes to standard error. Safe to run as root (the server itself runs as the
 # postgres user, through pg_ctlcluster) and safe to run again (an existing cluster is reused).
+if [ "${BASH_SOURCE[0]}" != "$0" ]; then
+    # Sourced: run as a child (so its shell options stay out of the caller's shell) and export its answer here.
+    _purrcana_pg="$(bash "${BASH_SOURCE[0]}")" && eval "$_purrcana_pg"
+    _purrcana_rc=$?
+    unset _purrcana_pg
+    return $_purrcana_rc
+fi
 set -euo pipefail
 
 PG_CLUSTER="${PG_CLUSTER:-purrcana}"

@@ -114,8 +114,13 @@ internal static class ApiRouteMap
             return new RegisterForIOSPushNotificationResult();
         });
 
-        app.MapFallback((HttpContext context) => ErrorWriter.WriteAsync(context, HttpStatusCode.NotFound, ApiErrorCodes.NotFound,
-            $"There is no route {context.Request.Method} {context.Request.Path}; the API's routes begin with /{ApiRoutes.Version}/."));
+        var routes = typeof(ApiRoutes).GetFields().Where(f => f.IsLiteral && f.Name != nameof(ApiRoutes.Version))
+            .Select(f => (string)f.GetValue(null)!).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        app.MapFallback((HttpContext context) => routes.Contains(context.Request.Path.Value ?? "")
+            ? ErrorWriter.WriteAsync(context, HttpStatusCode.MethodNotAllowed, ApiErrorCodes.InvalidRequest,
+                $"{context.Request.Method} is not a method of {context.Request.Path}; the API's routes take POST (the health check HEAD or GET).")
+            : ErrorWriter.WriteAsync(context, HttpStatusCode.NotFound, ApiErrorCodes.NotFound,
+                $"There is no route {context.Request.Method} {context.Request.Path}; the API's routes begin with /{ApiRoutes.Version}/."));
     }
 
     private static async Task RegisterPushAsync(HttpContext context, string account, string platform, string? token)

@@ -15,12 +15,11 @@ internal sealed class EconomyService(IGameStore store, TitleRules rules, ServerO
     public async Task<GetUserInventoryResult> GetInventoryAsync(string accountId, CancellationToken ct)
     {
         var catalog = await store.GetCatalogAsync(ct);
-        await using var transaction = await store.BeginPlayerTransactionAsync(accountId, Now(), ct);
-        var rows = await transaction.GetInventoryAsync();
-        var balance = await transaction.GetBalanceAsync(VirtualCurrencyCodes.Coins);
+        var holdings = await store.GetHoldingsAsync(accountId, ct);
+        var balance = holdings.Balances.GetValueOrDefault(VirtualCurrencyCodes.Coins);
         return new GetUserInventoryResult
         {
-            Inventory = rows.Where(r => r.RemainingUses > 0)
+            Inventory = holdings.Inventory.Where(r => r.RemainingUses > 0)
                 .OrderBy(r => CatalogOrder(catalog, r.ItemId)).ThenBy(r => r.ItemId, StringComparer.Ordinal)
                 .Select(r => ToInstance(r, Find(catalog, r.ItemId)))
                 .ToList(),

@@ -65,6 +65,9 @@ public interface IGameStore : IAsyncDisposable
 
     Task<IReadOnlyList<LedgerEntry>> GetLedgerAsync(string accountId, CancellationToken ct = default);
 
+    /// <summary>A player's inventory instances and balances, read without taking the player's lock.</summary>
+    Task<PlayerHoldings> GetHoldingsAsync(string accountId, CancellationToken ct = default);
+
     /// <summary>Opens one transaction that holds the player's lock until it is committed or disposed.</summary>
     Task<IPlayerTransaction> BeginPlayerTransactionAsync(string accountId, DateTime now, CancellationToken ct = default);
 }

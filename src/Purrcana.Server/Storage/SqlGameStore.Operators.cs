@@ -52,6 +52,16 @@ public abstract partial class SqlGameStore
                 events);
         }, ct);
 
+    public Task<PlayerHoldings> GetHoldingsAsync(string accountId, CancellationToken ct = default) =>
+        ReadAsync(async connection =>
+        {
+            var inventory = await ReadInventoryAsync(connection, null, accountId, ct);
+            var balances = await connection.QueryAsync<BalanceRow>(Command(
+                "SELECT currency AS Currency, amount AS Amount FROM balances WHERE account_id = @AccountId ORDER BY currency",
+                new { AccountId = accountId }, null, ct));
+            return new PlayerHoldings(inventory, balances.ToDictionary(b => b.Currency, b => (int)b.Amount, StringComparer.Ordinal));
+        }, ct);
+
     public Task<IReadOnlyList<LedgerEntry>> GetLedgerAsync(string accountId, CancellationToken ct = default) =>
         ReadAsync(connection => ReadLedgerAsync(connection, accountId, int.MaxValue, ct), ct);
 

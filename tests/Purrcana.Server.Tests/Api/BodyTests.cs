@@ -93,12 +93,16 @@ public sealed class BodyTests
     }
 
     [Fact]
-    public async Task An_unknown_route_gets_a_404_error_record()
+    public async Task An_unknown_route_or_method_gets_an_error_record()
     {
         await using var service = await TestService.StartAsync("sqlite");
         var (status, text) = await service.PostRawAsync("/v2/inventory/get", "{}", null);
         Assert.Equal(HttpStatusCode.NotFound, status);
         Assert.Equal(ApiErrorCodes.NotFound, TestService.ReadError(text)!.Error);
+
+        using var response = await service.Http.GetAsync(ApiRoutes.GetTitleData.TrimStart('/'));
+        Assert.Equal(HttpStatusCode.MethodNotAllowed, response.StatusCode);
+        Assert.Contains("POST", TestService.ReadError(await response.Content.ReadAsStringAsync())!.ErrorMessage, StringComparison.Ordinal);
     }
 
     private static IEnumerable<string> PostRoutes() =>
