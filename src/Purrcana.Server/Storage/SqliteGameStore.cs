@@ -62,7 +62,13 @@ public sealed class SqliteGameStore : SqlGameStore
     public override async ValueTask DisposeAsync()
     {
         _writer.Dispose();
-        SqliteConnection.ClearAllPools();
+
+        // Close this file's pooled connections (not other stores'), so the file can be moved or deleted.
+        using (var connection = new SqliteConnection(_connectionString))
+        {
+            SqliteConnection.ClearPool(connection);
+        }
+
         await base.DisposeAsync().ConfigureAwait(false);
     }
 

@@ -41,16 +41,22 @@ public sealed class SqliteTestEngine : TestEngine
 
     public override StorageOptions Storage => StorageOptions.Sqlite(File);
 
-    public override Task<string> StoredSessionTextAsync()
+    public override async Task<string> StoredSessionTextAsync()
     {
-        // The whole file and its write-ahead log, read as text: a token written anywhere in them would show.
-        var text = string.Concat(new[] { File, File + "-wal" }.Where(System.IO.File.Exists).Select(ReadShared));
-        return Task.FromResult(text);
+        // Move the write-ahead log into the file first, then read both as text: a token written anywhere would show.
+        await using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={File};Pooling=False"))
+        {
+            await connection.OpenAsync();
+            await using var checkpoint = connection.CreateCommand();
+            checkpoint.CommandText = "PRAGMA wal_checkpoint(FULL)";
+            await checkpoint.ExecuteNonQueryAsync();
+        }
+
+        return string.Concat(new[] { File, File + "-wal" }.Where(System.IO.File.Exists).Select(ReadShared));
     }
 
     public override ValueTask DisposeAsync()
     {
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try
         {
             Directory.Delete(Folder, true);
