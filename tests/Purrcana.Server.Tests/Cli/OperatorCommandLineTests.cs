@@ -98,6 +98,32 @@ public sealed class OperatorCommandLineTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Serve_listens_where_it_is_told_until_it_is_stopped()
+    {
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        var output = new StringWriter();
+        var serving = new OperatorCommandLine(TextWriter.Synchronized(output), new StringWriter(), new StringReader(""), TimeProvider.System)
+            .RunAsync(["serve", "--urls", "http://127.0.0.1:0", "--db", _engine.File], stop.Token);
+        string? url = null;
+        for (var i = 0; i < 200 && url is null; i++)
+        {
+            await Task.Delay(50);
+            var match = System.Text.RegularExpressions.Regex.Match(output.ToString(), @"health: HEAD (\S+)\)");
+            url = match.Success ? match.Groups[1].Value : null;
+        }
+
+        Assert.NotNull(url);
+        using (var http = new HttpClient())
+        using (var head = new HttpRequestMessage(HttpMethod.Head, url))
+        {
+            Assert.Equal(System.Net.HttpStatusCode.OK, (await http.SendAsync(head)).StatusCode);
+        }
+
+        await stop.CancelAsync();
+        Assert.Equal(0, await serving.WaitAsync(TimeSpan.FromSeconds(30)));
+    }
+
+    [Fact]
     public async Task Events_tail_follow_stops_when_cancelled()
     {
         using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(2));
