@@ -6,7 +6,7 @@ namespace Purrcana.Contracts;
 
 /// <summary>
 /// The JSON settings both ends use: keys are the members' names exactly as declared (so the server-function
-/// records keep the field names of the specification), public fields included, case-sensitive, unknown keys
+/// records keep the field names the game and its server functions agreed on), public fields included, case-sensitive, unknown keys
 /// ignored, nesting limited.
 /// </summary>
 public static class WireJson

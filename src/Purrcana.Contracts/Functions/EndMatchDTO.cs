@@ -1,6 +1,6 @@
 namespace Purrcana.Contracts.Functions;
 
-/// <summary>The state after a match (Part 8.4), the parameter of "EndMatch". Field names are the wire keys.</summary>
+/// <summary>The state after a match, the parameter of "EndMatch". Field names are the wire keys.</summary>
 public sealed class EndMatchDTO
 {
     /// <summary>The stage of the match: its type and current item index.</summary>

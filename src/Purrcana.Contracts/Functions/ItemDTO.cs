@@ -1,6 +1,6 @@
 namespace Purrcana.Contracts.Functions;
 
-/// <summary>One inventory item and its count (Part 8.4). Field names are the wire keys.</summary>
+/// <summary>One inventory item and its count. Field names are the wire keys.</summary>
 public sealed class ItemDTO
 {
     /// <summary>Item id: a booster's item id or the life item id.</summary>

@@ -1,6 +1,6 @@
 namespace Purrcana.Contracts.Functions;
 
-/// <summary>The names of the service's server functions (Part 8.4).</summary>
+/// <summary>The names of the service's server functions.</summary>
 public static class ServerFunctionNames
 {
     /// <summary>Parameter <see cref="SyncGameStateDTO"/>; answers the complete <see cref="SyncGameStateDTO"/> that wins.</summary>

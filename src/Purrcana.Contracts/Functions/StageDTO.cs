@@ -1,6 +1,6 @@
 namespace Purrcana.Contracts.Functions;
 
-/// <summary>One stage's progress (Part 8.4). Field names are the wire keys.</summary>
+/// <summary>One stage's progress. Field names are the wire keys.</summary>
 public sealed class StageDTO
 {
     /// <summary>The stage's <c>StageType</c> value (Kitchen 0, Bathroom 1, Book 2, Bed 3).</summary>

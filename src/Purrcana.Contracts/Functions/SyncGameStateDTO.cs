@@ -1,6 +1,6 @@
 namespace Purrcana.Contracts.Functions;
 
-/// <summary>The player's whole state (Part 8.4), sent to and answered by "SyncGameState". Field names are the wire keys.</summary>
+/// <summary>The player's whole state, sent to and answered by "SyncGameState". Field names are the wire keys.</summary>
 public sealed class SyncGameStateDTO
 {
     /// <summary>Version of the local save; −1 when the device has never stored one.</summary>
