@@ -8,7 +8,7 @@ using Purrcana.Contracts.Telemetry;
 namespace Purrcana.Platform.Backend;
 
 /// <summary>
-/// The back-end operations the game calls (Parts 8.1 to 8.7 and 9.1). Each sends one request and later calls
+/// The back-end operations the game calls. Each sends one request and later calls
 /// exactly one of its callbacks on the main thread. Ad placements and rewards, and receipt validation, join
 /// this interface with their issues.
 /// </summary>

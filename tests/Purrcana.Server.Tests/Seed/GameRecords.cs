@@ -3,7 +3,7 @@
 
 namespace Purrcana.Server.Tests.Seed;
 
-// The game's title-data records, field by field as Parts 3.1, 3.5, 3.6, 4.1, 6.3 and 10.2 give them (public
+// The game's title-data records, field by field as the game declares them (public
 // fields in declaration order, read by the engine's serialiser for plain records). The seed must parse into
 // these with no key missing and no key unknown.
 
