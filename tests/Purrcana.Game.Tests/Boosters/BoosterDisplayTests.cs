@@ -5,6 +5,7 @@ using Purrcana.Boosters.UI;
 using Purrcana.Engine.UI;
 using Purrcana.Game.Tests.TestSupport;
 using Purrcana.GenericWindow;
+using Purrcana.Internet;
 
 namespace Purrcana.Game.Tests.Boosters;
 
@@ -14,7 +15,6 @@ public sealed class BoosterDisplayTests : GameTest
     private readonly BoosterShopDisplay _shop;
     private readonly Label _shopStaffLabel;
     private readonly Label _shopPotionLabel;
-    private bool _online;
     private int _shopOpened;
 
     public BoosterDisplayTests()
@@ -34,7 +34,7 @@ public sealed class BoosterDisplayTests : GameTest
 
     private static string PotionId => ReduceSpeedBoosterConfig.Load().Id;
 
-    private void InitStartScreen() => _startScreen.Init(() => _online, () => _shopOpened++);
+    private void InitStartScreen() => _startScreen.Init(() => _shopOpened++);
 
     [Fact]
     public void The_start_screen_shows_both_counts_and_keeps_the_buttons_tappable_at_0()
@@ -56,7 +56,7 @@ public sealed class BoosterDisplayTests : GameTest
     [Fact]
     public void Online_a_tap_on_either_booster_opens_the_shop()
     {
-        _online = true;
+        InternetConnectionStorage.HasInternetConnection = true;
         InitStartScreen();
 
         Host.Click(_startScreen.StaffBoosterDisplay.Button);
@@ -85,7 +85,7 @@ public sealed class BoosterDisplayTests : GameTest
     [Fact]
     public void A_destroyed_start_screen_no_longer_reacts_to_its_buttons()
     {
-        _online = true;
+        InternetConnectionStorage.HasInternetConnection = true;
         InitStartScreen();
         var staff = _startScreen.StaffBoosterDisplay;
 

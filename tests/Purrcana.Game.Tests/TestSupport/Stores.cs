@@ -24,6 +24,9 @@ public static class Stores
         StageStorage.Stages = [];
         StageStorage.ProgressionLevel = 0;
         MatchData.CurrentStage = null;
+        MatchData.LevelConfig = null;
+        MatchData.CoinConfig = null;
+        MatchData.SpiderPresets = null;
         TutorialStateStorage.TutorialState = 0;
         AudioOptionsStorage.MusicEnabled = false;
         AudioOptionsStorage.SFXEnabled = false;

@@ -3,6 +3,7 @@ using Purrcana.Engine.Logging;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.Storage;
 using Purrcana.GenericWindow;
+using Purrcana.Internet;
 
 namespace Purrcana.Boosters.UI;
 
@@ -21,8 +22,8 @@ public sealed class BoosterStartScreenDisplay : Component
     private readonly EliminateGesturesBoosterConfig _staffBoosterConfig = EliminateGesturesBoosterConfig.Load();
     private readonly ReduceSpeedBoosterConfig _potionBoosterConfig = ReduceSpeedBoosterConfig.Load();
     private BoosterGetter _boosterGetter = null!;
+    private InternetConnectionGetter _internetConnectionGetter = null!;
     private GetGenericMessage _getGenericMessage = null!;
-    private Func<bool> _isOnline = null!;
     private Action _openBoosterShop = null!;
 
     public ReduceSpeedBoosterConfig ReduceSpeedBooster => _potionBoosterConfig;
@@ -39,15 +40,12 @@ public sealed class BoosterStartScreenDisplay : Component
         _potionBoosterDisplay = potionBoosterDisplay;
     }
 
-    /// <summary>
-    /// Binds both buttons and shows the counts. <paramref name="isOnline"/> reads the stored
-    /// connection state; <paramref name="openBoosterShop"/> opens the shop on its booster screen.
-    /// </summary>
-    public void Init(Func<bool> isOnline, Action openBoosterShop)
+    /// <summary>Binds both buttons and shows the counts; <paramref name="openBoosterShop"/> opens the shop on its booster screen.</summary>
+    public void Init(Action openBoosterShop)
     {
-        _isOnline = isOnline;
         _openBoosterShop = openBoosterShop;
         _getGenericMessage = new GetGenericMessage();
+        _internetConnectionGetter = new InternetConnectionGetter();
         _boosterGetter = new BoosterGetter();
         _staffBoosterDisplay.Init();
         _potionBoosterDisplay.Init();
@@ -65,7 +63,7 @@ public sealed class BoosterStartScreenDisplay : Component
 
     public void BoosterClicked()
     {
-        if (_isOnline())
+        if (_internetConnectionGetter.HasInternetConnection())
         {
             _openBoosterShop();
             return;
