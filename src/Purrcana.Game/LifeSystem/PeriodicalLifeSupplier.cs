@@ -59,7 +59,8 @@ public sealed class PeriodicalLifeSupplier : Component
 
         var late = (now - LifeStorage.NextAddLifeByTime).TotalMinutes;
         double cooldown = LifeStorage.NextLifeSupplierCooldownInMinutes;
-        var lives = late <= cooldown ? 1 : (int)Math.Min(late / cooldown, int.MaxValue);
+        // A quotient beyond an int's range (a cooldown of 0) converts to int.MaxValue, and the adder stops at the maximum.
+        var lives = late <= cooldown ? 1 : (int)(late / cooldown);
         LifeStorage.NextAddLifeByTime = now.AddMinutes(cooldown);
         _lifeAdder.AddLifeAndCeilWithMaxStack(lives);
         LifeAdder.Save();

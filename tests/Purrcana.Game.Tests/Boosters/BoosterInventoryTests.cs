@@ -15,20 +15,20 @@ public sealed class BoosterInventoryTests : GameTest
     {
         var adder = new BoosterAdder();
 
-        adder.AddBooster("booster_slowdown", 2);
-        adder.AddBooster("booster_elimination", 0);
-        adder.AddBooster("booster_slowdown", 3);
+        adder.AddBooster("booster_speed", 2);
+        adder.AddBooster("booster_eliminate", 0);
+        adder.AddBooster("booster_speed", 3);
 
-        Assert.Equal([("booster_slowdown", 5), ("booster_elimination", 0)], Inventory);
-        Assert.Equal("{\"BoosterList\":[{\"Id\":\"booster_slowdown\",\"Amount\":5},{\"Id\":\"booster_elimination\",\"Amount\":0}]}", File.ReadAllText(BoosterFile));
-        Assert.Equal(5, new BoosterGetter().GetBoosterAmountByType("booster_slowdown"));
+        Assert.Equal([("booster_speed", 5), ("booster_eliminate", 0)], Inventory);
+        Assert.Equal("{\"BoosterList\":[{\"Id\":\"booster_speed\",\"Amount\":5},{\"Id\":\"booster_eliminate\",\"Amount\":0}]}", File.ReadAllText(BoosterFile));
+        Assert.Equal(5, new BoosterGetter().GetBoosterAmountByType("booster_speed"));
         Assert.Equal(0, new BoosterGetter().GetBoosterAmountByType("Booster_Slowdown"));
     }
 
     [Fact]
     public void A_negative_quantity_changes_nothing_and_writes_nothing()
     {
-        new BoosterAdder().AddBooster("booster_slowdown", -1);
+        new BoosterAdder().AddBooster("booster_speed", -1);
 
         Assert.Empty(BoostersStorage.BoosterList);
         Assert.False(File.Exists(BoosterFile));
@@ -37,15 +37,15 @@ public sealed class BoosterInventoryTests : GameTest
     [Fact]
     public void Removing_never_goes_below_0_and_still_saves()
     {
-        BoostersStorage.BoosterList.Add(new BoosterStorageData { Id = "booster_elimination", Amount = 1 });
+        BoostersStorage.BoosterList.Add(new BoosterStorageData { Id = "booster_eliminate", Amount = 1 });
         var remover = new BoosterRemover();
 
-        remover.RemoveBoosterAmountByOne("booster_elimination");
+        remover.RemoveBoosterAmountByOne("booster_eliminate");
         File.Delete(BoosterFile);
-        remover.RemoveBoosterAmountByOne("booster_elimination");
+        remover.RemoveBoosterAmountByOne("booster_eliminate");
 
-        Assert.Equal([("booster_elimination", 0)], Inventory);
-        Assert.Equal("{\"BoosterList\":[{\"Id\":\"booster_elimination\",\"Amount\":0}]}", File.ReadAllText(BoosterFile));
+        Assert.Equal([("booster_eliminate", 0)], Inventory);
+        Assert.Equal("{\"BoosterList\":[{\"Id\":\"booster_eliminate\",\"Amount\":0}]}", File.ReadAllText(BoosterFile));
     }
 
     [Fact]

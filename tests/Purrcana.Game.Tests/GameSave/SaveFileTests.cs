@@ -21,7 +21,7 @@ public sealed class SaveFileTests : GameTest
         { "Coins.purr", "{\"CoinsAmount\":25" },
         { "Version.purr", "not json" },
         { "Tutorial.purr", "{\"TutorialState\":\"three\"}" },
-        { "Booster.purr", "{\"BoosterList\":[{\"Id\":\"booster_slowdown\",\"Amo" },
+        { "Booster.purr", "{\"BoosterList\":[{\"Id\":\"booster_speed\",\"Amo" },
         { "Stages.purr", "[1,2,3]" },
         { "Life.purr", "{\"LifeAmount\":2,\"NextAddLifeByTime\":\"tomorrow\",\"FractalLifeAmount\":0}" },
     };
@@ -90,7 +90,7 @@ public sealed class SaveFileTests : GameTest
         CoinStorage.CoinAmount = 12;
         SaveVersion.Version = 3;
         TutorialStateStorage.TutorialState = 5;
-        BoostersStorage.BoosterList.Add(new BoosterStorageData { Id = "booster_elimination", Amount = 2 });
+        BoostersStorage.BoosterList.Add(new BoosterStorageData { Id = "booster_eliminate", Amount = 2 });
         new StageInitializer().Initialize();
         StageStorage.ProgressionLevel = 6;
         LifeStorage.LifeAmount = 2;
@@ -113,7 +113,7 @@ public sealed class SaveFileTests : GameTest
         Assert.True(new LifeLocalSaveLoader().Load(out var life));
 
         Assert.Equal((12, 3, 5, 6), (CoinStorage.CoinAmount, SaveVersion.Version, TutorialStateStorage.TutorialState, StageStorage.ProgressionLevel));
-        Assert.Equal(("booster_elimination", 2), (BoostersStorage.BoosterList[0].Id, BoostersStorage.BoosterList[0].Amount));
+        Assert.Equal(("booster_eliminate", 2), (BoostersStorage.BoosterList[0].Id, BoostersStorage.BoosterList[0].Amount));
         Assert.Equal(4, StageStorage.Stages.Count);
         Assert.Equal((2, "03/02/2024 13:05:09", 1), (life.LifeAmount, life.NextAddLifeByTime, life.FractalLifeAmount));
         Assert.Equal(["Booster.purr", "Coins.purr", "Life.purr", "Stages.purr", "Tutorial.purr", "Version.purr"], Directory.GetFiles(DataFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));

@@ -84,6 +84,19 @@ public sealed class LifeTests : GameTest
     }
 
     [Fact]
+    public void A_cooldown_of_0_minutes_still_stops_at_the_maximum_instead_of_wrapping_the_count()
+    {
+        LifeStorage.NextLifeSupplierCooldownInMinutes = 0;
+        LifeStorage.LifeAmount = 2;
+        LifeStorage.NextAddLifeByTime = Clock.UtcNow.AddMinutes(-1);
+
+        _supplier.Init();
+
+        Assert.Equal(5, LifeStorage.LifeAmount);
+        Assert.Equal(Clock.UtcNow, LifeStorage.NextAddLifeByTime);
+    }
+
+    [Fact]
     public void The_recharge_checks_every_second_of_game_time_and_only_once_the_due_time_passed()
     {
         LifeStorage.LifeAmount = 2;

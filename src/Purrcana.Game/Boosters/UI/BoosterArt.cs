@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Purrcana.Boosters.UI;
 
-/// <summary>The booster buttons' pictures: the slowdown potion and the sweeping staff.</summary>
+/// <summary>The booster buttons' pictures: the slow-down potion and the banishing staff.</summary>
 public static class BoosterArt
 {
     private static readonly SKColor Line = new(0x2B, 0x1B, 0x3F);
