@@ -4,11 +4,11 @@ namespace Purrcana.SFX.Synthesis;
 /// <summary>
 /// The loudness of a note over time: a linear rise over the attack, full level for the hold, then
 /// an exponential fall with time constant <see cref="Release"/> (seconds to fall to about 37 %).
-/// The fall is rendered down to -50 dB and then ramped to silence over a few milliseconds.
+/// The fall is rendered down to -40 dB, where other sounds cover it, and then ramped to silence over a few milliseconds.
 /// </summary>
 internal readonly record struct Envelope(double Attack, double Hold, double Release)
 {
-    private const double FallTimeConstants = 5.75;
+    private const double FallTimeConstants = 4.6;
     private const double FinalRampSeconds = 0.005;
 
     /// <summary>A struck or plucked note: a few milliseconds of attack, then the decay.</summary>
