@@ -6,6 +6,9 @@ namespace Purrcana.SFX.Clips;
 /// <summary>The sounds of drawing a symbol: the shimmer while the wand draws, the chime of a hit, the soft "no" of a miss.</summary>
 internal static class DrawingSounds
 {
+    // A plain sine that swells in and holds, for the airy chord under the drawing shimmer.
+    private static readonly Instrument Shimmer = new("Shimmer", 0.2, 0.35, new Partial(1, 1, 1));
+
     public static AudioClip Correct()
     {
         var buffer = new SoundBuffer(0.95);
@@ -35,8 +38,8 @@ internal static class DrawingSounds
         {
             var hertz = Pitch.Hertz(chord[i]);
             var level = 0.5f / (1 + (i * 0.4f));
-            new Instrument("Shimmer", 0.18, 0.35, new Partial(1, 1, 1)).Play(buffer, 0, hertz, level, hold: 1.3, detune: 0.002 * i);
-            new Instrument("Shimmer", 0.25, 0.35, new Partial(1, 1, 1)).Play(buffer, 0, hertz, level * 0.6f, hold: 1.3, detune: -0.003);
+            Shimmer.Play(buffer, 0, hertz, level, hold: 1.3, detune: 0.002 * i);
+            Shimmer.Play(buffer, 0, hertz, level * 0.6f, hold: 1.3, detune: -0.003);
         }
 
         var random = new Random(22);
