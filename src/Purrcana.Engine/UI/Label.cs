@@ -89,6 +89,15 @@ public sealed class Label : Graphic
         _laidOutWidth = maxWidth;
         _laidOutSize = FontSize;
         _lines.Clear();
+        _widths.Clear();
+        if (!Text.Contains('\n', StringComparison.Ordinal) && (!WordWrap || Measure(renderer, Text) <= maxWidth))
+        {
+            // The common case (one line that fits) lays out without allocating.
+            _lines.Add(Text);
+            _widths.Add(Measure(renderer, Text));
+            return;
+        }
+
         foreach (var paragraph in Text.Split('\n'))
         {
             if (!WordWrap || Measure(renderer, paragraph) <= maxWidth)
@@ -115,7 +124,6 @@ public sealed class Label : Graphic
             _lines.Add(line);
         }
 
-        _widths.Clear();
         foreach (var line in _lines)
         {
             _widths.Add(Measure(renderer, line));
