@@ -160,7 +160,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                     Raylib.UpdateTexture(cached.Texture, pixels);
                 }
 
-                _textures[bitmap] = (cached.Texture, bitmap.Version);
+                var updated = cached.Texture;
+                Raylib.GenTextureMipmaps(ref updated);
+                _textures[bitmap] = (updated, bitmap.Version);
+                return updated;
             }
 
             return cached.Texture;
@@ -180,7 +183,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Pictures are painted for the largest screens and drawn smaller on small windows; mipmaps keep
+        // their outlines smooth when they are shrunk instead of breaking into jagged pixels.
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         _textures[bitmap] = (texture, bitmap.Version);
         return texture;
     }

@@ -124,6 +124,15 @@ public sealed class Label : Graphic
         _laidOutWidth = maxWidth;
         _laidOutSize = FontSize;
         _lines.Clear();
+        _widths.Clear();
+        if (!_text.Contains('\n', StringComparison.Ordinal) && (!WordWrap || Measure(renderer, _text) <= maxWidth))
+        {
+            // The common case (one line that fits) lays out without allocating.
+            _lines.Add(_text);
+            _widths.Add(Measure(renderer, _text));
+            return;
+        }
+
         foreach (var paragraph in _text.Split('\n'))
         {
             if (!WordWrap || Measure(renderer, paragraph) <= maxWidth)
@@ -150,7 +159,6 @@ public sealed class Label : Graphic
             _lines.Add(line);
         }
 
-        _widths.Clear();
         foreach (var line in _lines)
         {
             _widths.Add(Measure(renderer, line));

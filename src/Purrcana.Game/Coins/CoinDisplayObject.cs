@@ -2,6 +2,7 @@ using System.Numerics;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.UI;
 using Purrcana.UI;
+using Purrcana.UI.Art.Icons;
 
 namespace Purrcana.Coins;
 
@@ -19,7 +20,7 @@ public static class CoinDisplayObject
 
         var coin = root.CreateChild("Coin");
         coin.RectTransform!.Place(new Vector2(0, 0.5f), new Vector2(96, 96), new Vector2(60, 0));
-        coin.AddComponent<Image>().Sprite = CoinArt.Coin;
+        coin.AddComponent<Image>().Sprite = IconSprites.Coin;
 
         var amount = root.CreateChild("Amount");
         amount.RectTransform!.Place(new Vector2(1, 0.5f), new Vector2(190, 96), new Vector2(-24, 0), new Vector2(1, 0.5f));

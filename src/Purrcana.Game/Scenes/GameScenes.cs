@@ -11,5 +11,6 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(ShopScene.Name, ShopScene.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        scenes.Register(ArtSheet.ArtSheetScene.Name, ArtSheet.ArtSheetScene.Build);
     }
 }

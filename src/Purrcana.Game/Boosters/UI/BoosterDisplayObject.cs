@@ -3,6 +3,7 @@ using Purrcana.Engine.Graphics;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.UI;
 using Purrcana.UI;
+using Purrcana.UI.Art.Icons;
 
 namespace Purrcana.Boosters.UI;
 
@@ -42,9 +43,9 @@ public static class BoosterDisplayObject
     {
         var root = parent.CreateChild(name);
         root.RectTransform!.SizeDelta = new Vector2(440, Size.Y);
-        var staff = Create(root, "StaffBooster", BoosterArt.Staff);
+        var staff = Create(root, "StaffBooster", IconSprites.Staff);
         staff.SceneObject.RectTransform!.Place(new Vector2(0, 0.5f), Size, new Vector2(Size.X / 2, 0));
-        var potion = Create(root, "PotionBooster", BoosterArt.Potion);
+        var potion = Create(root, "PotionBooster", IconSprites.Potion);
         potion.SceneObject.RectTransform!.Place(new Vector2(1, 0.5f), Size, new Vector2(-Size.X / 2, 0));
         var display = root.AddComponent<BoosterStartScreenDisplay>();
         display.Configure(staff, potion);

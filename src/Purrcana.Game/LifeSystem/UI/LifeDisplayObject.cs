@@ -3,6 +3,7 @@ using Purrcana.Engine.Animation;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.UI;
 using Purrcana.UI;
+using Purrcana.UI.Art.Icons;
 
 namespace Purrcana.LifeSystem.UI;
 
@@ -25,7 +26,7 @@ public static class LifeDisplayObject
 
         var heart = root.CreateChild("Heart");
         heart.RectTransform!.Place(new Vector2(0, 0.5f), new Vector2(110, 110), new Vector2(64, 2));
-        heart.AddComponent<Image>().Sprite = LifeArt.Heart;
+        heart.AddComponent<Image>().Sprite = IconSprites.Heart;
         var animator = heart.AddComponent<AnimationPlayer>();
         animator.RestoreOnEnd = true;
         animator.AddClip(new AnimationClip(NewLifeClip).Scale(
