@@ -1,6 +1,7 @@
 using Purrcana.Engine.Graphics;
 using Purrcana.Engine.Storage;
 using Purrcana.Game.Tests.TestSupport;
+using Purrcana.SFX;
 using Purrcana.Stages;
 using Purrcana.Stages.Data;
 
@@ -11,15 +12,16 @@ public sealed class StagesListAssetTests : GameTest
     private readonly IReadOnlyList<Stage> _stages = StagesList.Load().Stages;
 
     [Fact]
-    public void The_four_stages_come_in_hub_order_each_with_its_look_music_tip_and_id()
+    public void The_four_stages_come_in_hub_order_each_with_its_look_a_known_music_a_tip_and_an_id()
     {
         Assert.Equal([StageType.Kitchen, StageType.Bathroom, StageType.Book, StageType.Bed], _stages.Select(s => s.StageType));
         Assert.Equal(4, _stages.Select(s => s.Id).Distinct().Count());
+        var sounds = GameSounds.Catalog(new SfxList()).Select(c => c.Name).ToHashSet();
         Assert.All(_stages, stage =>
         {
             Assert.False(string.IsNullOrWhiteSpace(stage.StageName));
             Assert.False(string.IsNullOrWhiteSpace(stage.StageLoadingTip));
-            Assert.False(string.IsNullOrWhiteSpace(stage.AudioClip));
+            Assert.Contains(stage.AudioClip, sounds);
             Assert.True(stage.LevelDisplayBarColor is { A: 1f } color && color.R + color.G + color.B > 1f);
             var background = stage.BackgroundSprite;
             Assert.NotNull(background);

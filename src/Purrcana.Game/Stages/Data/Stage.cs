@@ -50,7 +50,7 @@ public sealed class Stage
 
     public string StageLoadingTip => _stageLoadingTip;
 
-    /// <summary>The name of the match's music in the game's sound list.</summary>
+    /// <summary>The name of the match's music in the game's sound catalogue.</summary>
     public string AudioClip => _backgroundAudioClip;
 
     public Guid Id => Guid.Parse(_id);
