@@ -5,6 +5,7 @@ using Purrcana.Engine.Routines;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.Storage;
 using Purrcana.Engine.Timing;
+using Purrcana.Utils.CloudSave;
 
 namespace Purrcana.LifeSystem;
 
@@ -77,6 +78,7 @@ public sealed class PeriodicalLifeSupplier : Component
 
         _instance = this;
         Scenes.DontDestroyOnLoad(SceneObject);
+        LifeItemChecked += GrantLifeItem;
     }
 
     // The routine dies with its object, so a later supplier may start it again.
@@ -88,6 +90,9 @@ public sealed class PeriodicalLifeSupplier : Component
             _isInitialized = false;
         }
     }
+
+    // The server hears the whole count, not the lives added, so a lost report is made good by the next one.
+    private static void GrantLifeItem(ItemDTO life) => CloudSaveHandler.GrantItems([life]);
 
     private IEnumerator Recharge()
     {

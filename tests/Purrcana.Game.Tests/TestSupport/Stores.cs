@@ -1,10 +1,14 @@
+using Purrcana.Ads;
 using Purrcana.Audio;
 using Purrcana.Boosters;
 using Purrcana.Coins;
 using Purrcana.GameSave.Version;
+using Purrcana.Inventory;
 using Purrcana.LifeSystem;
+using Purrcana.PlayFabBackEnd.RemoteConfig;
 using Purrcana.Stages;
 using Purrcana.Tutorial;
+using Purrcana.Utils;
 
 namespace Purrcana.Game.Tests.TestSupport;
 
@@ -30,5 +34,11 @@ public static class Stores
         TutorialStateStorage.TutorialState = 0;
         AudioOptionsStorage.MusicEnabled = false;
         AudioOptionsStorage.SFXEnabled = false;
+        AdConfigurationStorage.AdsConfiguration = new AdsConfiguration();
+        AdCooldownStorage.Reset();
+        SuspendTimeStorage.SuspendedDateTime = DateTime.MinValue;
+        SuspendTimeStorage.SuspendedTimeOutInMinutes = 0;
+        UserShopConfigStorage.IsStarterPackPurchased = false;
+        ItemsInstanceStorage.ItemsInstance = null;
     }
 }

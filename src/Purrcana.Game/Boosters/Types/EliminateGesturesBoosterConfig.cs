@@ -1,9 +1,10 @@
 using Purrcana.Engine.Storage;
+using Purrcana.Shop;
 
 namespace Purrcana.Boosters.Types;
 
 /// <summary>The packaged asset of the elimination booster (the staff): it clears symbols as if they were drawn.</summary>
-public sealed class EliminateGesturesBoosterConfig
+public sealed class EliminateGesturesBoosterConfig : ItemConfig
 {
     public const string ResourceName = "Boosters/EliminateGesturesBoosterConfig";
 
@@ -21,7 +22,7 @@ public sealed class EliminateGesturesBoosterConfig
     public int GesturesAmountToEliminate => _gesturesAmountToEliminate;
 
     /// <summary>The inventory item id, the key of the local inventory and of the back-end catalogue.</summary>
-    public string Id => _id;
+    public override string Id => _id;
 
     public static EliminateGesturesBoosterConfig Load() => Resources.LoadJson<EliminateGesturesBoosterConfig>(ResourceName)
         ?? throw new InvalidOperationException($"The packaged asset \"{ResourceName}\" is missing or does not parse.");

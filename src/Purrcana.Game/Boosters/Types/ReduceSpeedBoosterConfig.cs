@@ -1,9 +1,10 @@
 using Purrcana.Engine.Storage;
+using Purrcana.Shop;
 
 namespace Purrcana.Boosters.Types;
 
 /// <summary>The packaged asset of the speed booster (the potion): it divides every symbol's speed for a while.</summary>
-public sealed class ReduceSpeedBoosterConfig
+public sealed class ReduceSpeedBoosterConfig : ItemConfig
 {
     public const string ResourceName = "Boosters/ReduceSpeedBoosterConfig";
 
@@ -26,7 +27,7 @@ public sealed class ReduceSpeedBoosterConfig
     public float DurationTimeInSeconds => _durationTimeInSeconds;
 
     /// <summary>The inventory item id, the key of the local inventory and of the back-end catalogue.</summary>
-    public string Id => _id;
+    public override string Id => _id;
 
     public static ReduceSpeedBoosterConfig Load() => Resources.LoadJson<ReduceSpeedBoosterConfig>(ResourceName)
         ?? throw new InvalidOperationException($"The packaged asset \"{ResourceName}\" is missing or does not parse.");

@@ -1,0 +1,25 @@
+using Microsoft.Data.Sqlite;
+using Purrcana.Server.Hosting;
+
+namespace Purrcana.Game.Tests.TestSupport;
+
+/// <summary>
+/// The real back-end service on loopback over a fresh SQLite file, shared by the tests of one class;
+/// each test logs in with a new device, so each has an account of its own.
+/// </summary>
+public sealed class EmbeddedBackEnd : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("purrcana-backend-").FullName;
+
+    // Started and stopped on the thread pool: the test thread may carry the engine's main-thread context.
+    public EmbeddedBackEnd() => Service = Task.Run(() => BackendService.StartEmbeddedAsync(_folder)).GetAwaiter().GetResult();
+
+    public BackendService Service { get; }
+
+    public void Dispose()
+    {
+        Task.Run(async () => await Service.DisposeAsync()).GetAwaiter().GetResult();
+        SqliteConnection.ClearAllPools();
+        Directory.Delete(_folder, recursive: true);
+    }
+}
