@@ -8,5 +8,8 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(GestureCreatorScene.Name, GestureCreatorScene.Build);
+        scenes.Register(GestureTestScene.Name, GestureTestScene.Build);
+        scenes.Register(GestureVisualizationScene.Name, GestureVisualizationScene.Build);
     }
 }
