@@ -1,11 +1,86 @@
+using Purrcana.Engine;
+using Purrcana.Engine.Desktop;
+using Purrcana.Engine.Headless;
+using Purrcana.Engine.Logging;
+using Purrcana.Engine.Scenes;
+using Purrcana.Engine.Timing;
+using Purrcana.Scenes;
+using Purrcana.Utils;
+
 namespace Purrcana.App;
 
-/// <summary>The game's executable.</summary>
+/// <summary>The game's executable: reads the command line, opens the window (or not) and runs the game.</summary>
 public static class Program
 {
-    public static int Main()
+    public static int Main(string[] args)
     {
-        Console.WriteLine("Purrcana");
+        AppOptions options;
+        try
+        {
+            options = AppOptions.Parse(args);
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+
+        Application.PersistentDataPath = options.DataDir ?? Application.DefaultDataPath();
+        Log.Echo = Console.Out;
+        DeveloperMode.KeysEnabled = options.Dev;
+        return options.Headless ? RunHeadless(options) : RunWindow(options);
+    }
+
+    private static int RunWindow(AppOptions options)
+    {
+        var platform = new DesktopPlatform();
+        using var host = new EngineHost(platform, new SystemFrameClock());
+        if (!Start(host.Scenes, options.Scene))
+        {
+            return 2;
+        }
+
+        host.Run(options.Frames);
+        if (options.Screenshot is not null)
+        {
+            platform.SaveScreenshot(options.Screenshot);
+            Console.WriteLine($"Screenshot written to {options.Screenshot}");
+        }
+
         return 0;
+    }
+
+    private static int RunHeadless(AppOptions options)
+    {
+        using var host = new HeadlessHost(540, 960);
+        if (!Start(host.Scenes, options.Scene))
+        {
+            return 2;
+        }
+
+        host.Step(options.Frames ?? 600);
+        return 0;
+    }
+
+    private static bool Start(SceneManager scenes, string scene)
+    {
+        GameScenes.Register(scenes);
+        if (!scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"There is no scene \"{scene}\". Scenes: {string.Join(", ", scenes.RegisteredNames.Order(StringComparer.Ordinal))}.");
+            return false;
+        }
+
+        DebugLogFile.Start("Purrcana");
+        Log.Info($"Purrcana {Application.Version}: opening {scene}, data in {Application.PersistentDataPath}");
+        scenes.LoadSceneAsync(scene);
+        return true;
     }
 }

@@ -80,21 +80,25 @@ public sealed class Bitmap
         Touch();
     }
 
-    /// <summary>Decodes a PNG (or any format SkiaSharp reads).</summary>
+    /// <summary>Decodes a PNG (or any format SkiaSharp reads) into straight-alpha RGBA.</summary>
     public static Bitmap DecodePng(byte[] data, string name = "")
     {
         using var decoded = SKBitmap.Decode(data) ?? throw new InvalidDataException($"Not an image: {name}");
+        var bitmap = new Bitmap(decoded.Width, decoded.Height, name);
         var info = new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var converted = new SKBitmap(info);
-        decoded.CopyTo(converted, SKColorType.Rgba8888);
-        using (var canvas = new SKCanvas(converted))
+        var handle = GCHandle.Alloc(bitmap.Pixels, GCHandleType.Pinned);
+        try
         {
-            canvas.Clear(SKColors.Transparent);
-            canvas.DrawBitmap(decoded, 0, 0);
+            if (!decoded.PeekPixels().ReadPixels(info, handle.AddrOfPinnedObject(), info.RowBytes, 0, 0))
+            {
+                throw new InvalidDataException($"Could not convert the image {name}.");
+            }
+        }
+        finally
+        {
+            handle.Free();
         }
 
-        var bitmap = new Bitmap(decoded.Width, decoded.Height, name);
-        Marshal.Copy(converted.GetPixels(), bitmap.Pixels, 0, bitmap.Pixels.Length);
         return bitmap;
     }
 

@@ -67,6 +67,25 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs frames, pausing a millisecond of real time between them, until the condition holds: for
+    /// work that happens off the main thread (a web request, a server's answer). Fails after about
+    /// <paramref name="realSeconds"/> seconds.
+    /// </summary>
+    public void PumpUntil(Func<bool> condition, double realSeconds = 10, string? what = null)
+    {
+        for (var waited = 0; !condition(); waited++)
+        {
+            if (waited >= realSeconds * 1000)
+            {
+                throw new TimeoutException($"Still waiting after {realSeconds} s of real time{(what is null ? string.Empty : " for " + what)}.");
+            }
+
+            Thread.Sleep(1);
+            Step();
+        }
+    }
+
     /// <summary>Loads a scene alone and runs the frame that carries out the load.</summary>
     public Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
@@ -77,6 +96,30 @@ public sealed class HeadlessHost : IDisposable
 
     public T Find<T>()
         where T : class => Scenes.FindComponent<T>(includeInactive: true) ?? throw new InvalidOperationException($"No {typeof(T).Name} in the loaded scenes.");
+
+    /// <summary>The first object with the name in the loaded scenes or among the survivors, inactive ones included.</summary>
+    public SceneObject FindObject(string name)
+    {
+        var roots = Scenes.LoadedScenes.SelectMany(s => s.RootObjects).Concat(Scenes.Survivors).Where(r => !r.IsDestroyed);
+        foreach (var root in roots)
+        {
+            if (root.Name == name)
+            {
+                return root;
+            }
+
+            if (root.Transform.Find(name) is { } found)
+            {
+                return found.SceneObject;
+            }
+        }
+
+        throw new InvalidOperationException($"No object named \"{name}\" in the loaded scenes.");
+    }
+
+    /// <summary>The component of the type on the named object.</summary>
+    public T Find<T>(string objectName)
+        where T : class => FindObject(objectName).GetComponent<T>() ?? throw new InvalidOperationException($"{objectName} has no {typeof(T).Name}.");
 
     public void TouchDown(Vector2 position, int finger = 0) => Platform.PutFinger(finger, position);
 

@@ -44,7 +44,7 @@ public static class Log
             LogKind.Exception => "Exception: " + text,
             _ => text,
         });
-        if (MainThread.IsCurrent)
+        if (MainThread.IsCurrent || !MainThread.IsBound)
         {
             MessageReceived?.Invoke(text, stackTrace, kind);
         }

@@ -17,6 +17,9 @@ public static class MainThread
     /// <summary>True on the main thread.</summary>
     public static bool IsCurrent => Environment.CurrentManagedThreadId == _threadId;
 
+    /// <summary>True once a host runs a frame loop that empties the queue.</summary>
+    public static bool IsBound { get; private set; }
+
     /// <summary>The Rx scheduler of the main thread.</summary>
     public static IScheduler Scheduler => _scheduler;
 
@@ -56,6 +59,7 @@ public static class MainThread
     internal static void Bind(Func<double> realSeconds)
     {
         _threadId = Environment.CurrentManagedThreadId;
+        IsBound = true;
         _queue = new MainThreadQueue();
         _scheduler = new MainThreadScheduler(realSeconds);
         _frameWaiters = new FrameWaiters();

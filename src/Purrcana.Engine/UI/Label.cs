@@ -10,6 +10,7 @@ namespace Purrcana.Engine.UI;
 public sealed class Label : Graphic
 {
     private readonly List<string> _lines = [];
+    private readonly List<float> _widths = [];
     private string _laidOutText = string.Empty;
     private float _laidOutWidth = -1f;
     private float _laidOutSize = -1f;
@@ -43,7 +44,7 @@ public sealed class Label : Graphic
 
         var pixelSize = FontSize * context.PixelScale;
         var rect = context.LocalRect;
-        Layout(context.Renderer, rect.Width * context.PixelScale, pixelSize);
+        Layout(context.Renderer, rect.Width);
         var lineHeight = FontSize * LineSpacing;
         var blockHeight = lineHeight * _lines.Count;
         var column = (int)Alignment % 3;
@@ -56,7 +57,7 @@ public sealed class Label : Graphic
         };
         for (var i = 0; i < _lines.Count; i++)
         {
-            var width = context.Renderer.MeasureText(_lines[i], pixelSize).X / context.PixelScale;
+            var width = _widths[i];
             var x = column switch
             {
                 0 => rect.X,
@@ -75,20 +76,22 @@ public sealed class Label : Graphic
         }
     }
 
-    private void Layout(IRenderer renderer, float maxWidthPixels, float pixelSize)
+    // Lines are broken and measured in canvas units at the label's own font size, so an element
+    // that scales (a pulsing title) keeps its layout and draws without measuring again.
+    private void Layout(IRenderer renderer, float maxWidth)
     {
-        if (ReferenceEquals(_laidOutText, Text) && _laidOutWidth == maxWidthPixels && _laidOutSize == pixelSize)
+        if (ReferenceEquals(_laidOutText, Text) && _laidOutWidth == maxWidth && _laidOutSize == FontSize)
         {
             return;
         }
 
         _laidOutText = Text;
-        _laidOutWidth = maxWidthPixels;
-        _laidOutSize = pixelSize;
+        _laidOutWidth = maxWidth;
+        _laidOutSize = FontSize;
         _lines.Clear();
         foreach (var paragraph in Text.Split('\n'))
         {
-            if (!WordWrap || renderer.MeasureText(paragraph, pixelSize).X <= maxWidthPixels)
+            if (!WordWrap || Measure(renderer, paragraph) <= maxWidth)
             {
                 _lines.Add(paragraph);
                 continue;
@@ -98,7 +101,7 @@ public sealed class Label : Graphic
             foreach (var word in paragraph.Split(' '))
             {
                 var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && renderer.MeasureText(candidate, pixelSize).X > maxWidthPixels)
+                if (line.Length > 0 && Measure(renderer, candidate) > maxWidth)
                 {
                     _lines.Add(line);
                     line = word;
@@ -111,5 +114,13 @@ public sealed class Label : Graphic
 
             _lines.Add(line);
         }
+
+        _widths.Clear();
+        foreach (var line in _lines)
+        {
+            _widths.Add(Measure(renderer, line));
+        }
     }
+
+    private float Measure(IRenderer renderer, string text) => renderer.MeasureText(text, FontSize).X;
 }

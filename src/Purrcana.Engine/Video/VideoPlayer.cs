@@ -41,6 +41,15 @@ public sealed class VideoPlayer : Component
 
     public void Stop() => IsPlaying = false;
 
+    /// <summary>Shows the clip's first frame on the target before it plays.</summary>
+    protected internal override void Awake()
+    {
+        if (Clip is not null)
+        {
+            Paint();
+        }
+    }
+
     protected internal override void Update()
     {
         if (!IsPlaying || Clip is null)

@@ -1,4 +1,5 @@
 using Purrcana.Engine.Scenes;
+using Purrcana.Scenes.Gallery;
 
 namespace Purrcana.Scenes;
 
@@ -8,6 +9,8 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(ShopScene.Name, ShopScene.Build);
+        scenes.Register(GalleryScene.Name, GalleryScene.Build);
         scenes.Register(GestureCreatorScene.Name, GestureCreatorScene.Build);
         scenes.Register(GestureTestScene.Name, GestureTestScene.Build);
         scenes.Register(GestureVisualizationScene.Name, GestureVisualizationScene.Build);

@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace Purrcana.App;
+
+/// <summary>The command line of the game.</summary>
+internal sealed record AppOptions
+{
+    public const string Usage = """
+        Purrcana: a cat casts spells by drawing symbols.
+
+        Usage: dotnet run --project src/Purrcana.App -- [options]
+
+          --scene NAME        open this scene first (default: Gallery)
+          --data-dir DIR      keep saves, preferences and debug.log here
+                              (default: $XDG_DATA_HOME/purrcana or ~/.local/share/purrcana)
+          --headless          run without a window (frames of 1/60 s on a manual clock)
+          --frames N          stop after N frames
+          --screenshot FILE   after the last frame, write what the window shows to a PNG (needs a window)
+          --dev               turn on the development keys (F4 returns to the start-up scene)
+          --help              show this text
+        """;
+
+    public string Scene { get; init; } = "Gallery";
+
+    public string? DataDir { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public bool Dev { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a message for the player on a mistake.</summary>
+    public static AppOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new AppOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new FormatException($"{args[i]} needs a value.");
+                }
+
+                return args[++i];
+            }
+
+            options = args[i] switch
+            {
+                "--scene" => options with { Scene = Value() },
+                "--data-dir" => options with { DataDir = Value() },
+                "--headless" => options with { Headless = true },
+                "--frames" => options with { Frames = PositiveInt("--frames", Value()) },
+                "--screenshot" => options with { Screenshot = Value() },
+                "--dev" => options with { Dev = true },
+                "--help" or "-h" => options with { Help = true },
+                _ => throw new FormatException($"Unknown option {args[i]}."),
+            };
+        }
+
+        if (options is { Headless: true, Screenshot: not null })
+        {
+            throw new FormatException("--screenshot needs a window; leave out --headless.");
+        }
+
+        return options;
+    }
+
+    private static int PositiveInt(string option, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
+            ? value
+            : throw new FormatException($"{option} takes a whole number above 0, not \"{text}\".");
+}

@@ -1,0 +1,17 @@
+namespace Purrcana.Contracts.Economy;
+
+/// <summary>Buys one catalogue item with virtual currency at its catalogue price.</summary>
+public sealed class PurchaseItemRequest
+{
+    public string? ItemId { get; set; }
+
+    /// <summary>The price the client shows; refused unless it equals the catalogue's.</summary>
+    public int Price { get; set; }
+
+    /// <summary>The currency code; "GP".</summary>
+    public string? VirtualCurrency { get; set; }
+
+    public string? CatalogVersion { get; set; }
+
+    public string? StoreId { get; set; }
+}

@@ -1,0 +1,3 @@
+namespace Purrcana.Contracts.Push;
+
+public sealed class AndroidDevicePushNotificationRegistrationResult;

@@ -1,0 +1,24 @@
+using Purrcana.Server.Storage;
+
+namespace Purrcana.Server.Api;
+
+/// <summary>How one instance of the service runs.</summary>
+public sealed record ServerOptions
+{
+    /// <summary>Addresses to listen on; port 0 picks a free port.</summary>
+    public IReadOnlyList<string> Urls { get; init; } = ["http://127.0.0.1:5080"];
+
+    public StorageOptions Storage { get; init; } = StorageOptions.Sqlite(StorageOptions.DefaultSqliteFile);
+
+    /// <summary>How long a session lasts without use; a use in its second half renews it for this long again.</summary>
+    public TimeSpan SessionLifetime { get; init; } = TimeSpan.FromHours(24);
+
+    /// <summary>Larger request bodies are refused with 413.</summary>
+    public int MaxRequestBodyBytes { get; init; } = 1024 * 1024;
+
+    /// <summary>Where "now" comes from; tests move it.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    /// <summary>Add the seed title data and catalogue items that are missing (never overwrites).</summary>
+    public bool Seed { get; init; } = true;
+}

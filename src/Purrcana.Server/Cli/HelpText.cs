@@ -1,0 +1,52 @@
+namespace Purrcana.Server.Cli;
+
+internal static class HelpText
+{
+    public const string Usage = """
+        Purrcana.Server: the Purrcana back-end service and its operator commands.
+
+        Usage: Purrcana.Server <command> [arguments] [storage options]
+           or: dotnet run --project src/Purrcana.Server -- <command> [arguments] [storage options]
+
+        Commands:
+          serve [--urls URLS] [--session-hours H]
+                Run the service until Ctrl+C (or SIGTERM). --urls: addresses to listen on, separated by ';'
+                (default http://127.0.0.1:5080; port 0 picks a free port). --session-hours: how long a
+                session token lasts without use (default 24; a use in its second half renews it).
+                Logs go to standard output; session tokens are never logged.
+          title-data list
+                List the title-data keys with the length of each value.
+          title-data get KEY
+                Print the value of KEY.
+          title-data set KEY FILE
+                Set KEY to the text of FILE ('-' reads standard input). The JSON records LifeConfig,
+                LevelConfig, AdConfig, CoinConfig and SpiderPresetConfig must parse as JSON objects and are
+                stored compactly. AllowClientVirtualCurrencyChanges = true lets clients add and subtract "GP"
+                (off by default). A running service reads the new value at its next request.
+          catalog list
+                List the catalogue: item id, class, "GP" price, real price (US cents), uses, contents, name.
+          players list [--limit N]
+                List players, newest login first (default 50): id, created, last login, coins, progression.
+          players show ID
+                Show one player: devices, synced state, balances, inventory, user data, the last 20 ledger
+                rows (every change of a balance or an inventory: who, what, why, when) and the event count.
+          events tail [--count N] [--follow]
+                Print the newest N stored events and telemetry events (default 20), oldest first;
+                --follow keeps printing new ones until Ctrl+C.
+          help, --help, -h
+                This text.
+
+        Storage options (every command):
+          --db FILE             SQLite file, in WAL mode, created when missing (default
+                                $XDG_DATA_HOME/purrcana/server/purrcana.db, else ~/.local/share/purrcana/server/purrcana.db).
+                                Give an absolute path: `dotnet run` starts the program in src/Purrcana.Server.
+          --postgres CONNSTR    PostgreSQL instead of SQLite, by Npgsql connection string, e.g.
+                                "Host=127.0.0.1;Port=5432;Username=purrcana;Password=secret;Database=purrcana".
+                                The environment variable PURRCANA_POSTGRES is used when neither option is given.
+
+        Every command creates or migrates the schema first and adds the seed title data and catalogue
+        items that are missing (an operator's changes are never overwritten).
+
+        Exit codes: 0 done, 1 failed, 2 wrong usage.
+        """;
+}

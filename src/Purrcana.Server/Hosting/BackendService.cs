@@ -1,0 +1,131 @@
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Purrcana.Contracts;
+using Purrcana.Server.Accounts;
+using Purrcana.Server.Api;
+using Purrcana.Server.Economy;
+using Purrcana.Server.Functions;
+using Purrcana.Server.Rules;
+using Purrcana.Server.Seed;
+using Purrcana.Server.Storage;
+using Purrcana.Server.Telemetry;
+
+namespace Purrcana.Server.Hosting;
+
+/// <summary>
+/// One running instance of the service on ASP.NET Core's own web server (Kestrel). The operator's
+/// <c>serve</c>, the game app (embedded, <see cref="StartEmbeddedAsync"/>), the tests and the benchmark all start it here.
+/// </summary>
+public sealed class BackendService : IAsyncDisposable
+{
+    /// <summary>The SQLite file of the embedded service inside the data folder.</summary>
+    public const string EmbeddedDatabaseFileName = "backend.db";
+
+    private readonly WebApplication _app;
+    private bool _stopped;
+
+    private BackendService(WebApplication app, IGameStore store, Uri baseUrl)
+    {
+        _app = app;
+        Store = store;
+        BaseUrl = baseUrl;
+        HealthUrl = new Uri(baseUrl, ApiRoutes.Health);
+    }
+
+    /// <summary>The first address the service listens on, such as http://127.0.0.1:40123/.</summary>
+    public Uri BaseUrl { get; }
+
+    /// <summary>The health route (answers HEAD with 200): the connectivity probe's default address.</summary>
+    public Uri HealthUrl { get; }
+
+    /// <summary>The storage the service runs on.</summary>
+    public IGameStore Store { get; }
+
+    /// <summary>
+    /// Starts the service in-process for the game: on 127.0.0.1 with a free port and the SQLite file
+    /// <see cref="EmbeddedDatabaseFileName"/> in <paramref name="dataFolder"/>. Logs go to <paramref name="logging"/> if given, else nowhere.
+    /// </summary>
+    public static Task<BackendService> StartEmbeddedAsync(string dataFolder, Action<ILoggingBuilder>? logging = null, CancellationToken ct = default) =>
+        StartAsync(new ServerOptions
+        {
+            Urls = ["http://127.0.0.1:0"],
+            Storage = StorageOptions.Sqlite(Path.Combine(dataFolder, EmbeddedDatabaseFileName)),
+        }, logging, ct);
+
+    /// <summary>Opens the storage, migrates the schema, adds missing seed data and starts listening.</summary>
+    public static async Task<BackendService> StartAsync(ServerOptions options, Action<ILoggingBuilder>? logging = null, CancellationToken ct = default)
+    {
+        var store = options.Storage.Open();
+        try
+        {
+            await store.MigrateAsync(ct).ConfigureAwait(false);
+            if (options.Seed)
+            {
+                await SeedData.ApplyAsync(store, options.Time.GetUtcNow().UtcDateTime, ct).ConfigureAwait(false);
+            }
+
+            var app = Build(options, store, logging);
+            await app.StartAsync(ct).ConfigureAwait(false);
+            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+            var service = new BackendService(app, store, new Uri(address.TrimEnd('/') + "/"));
+            app.Logger.LogInformation("Purrcana back-end listening on {Url} with {Storage}", service.BaseUrl, options.Storage.Describe());
+            return service;
+        }
+        catch
+        {
+            await store.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+    }
+
+    /// <summary>Completes when the host is asked to stop (Ctrl+C or SIGTERM in <c>serve</c>).</summary>
+    public Task WaitForShutdownAsync(CancellationToken ct = default) => _app.WaitForShutdownAsync(ct);
+
+    public async Task StopAsync(CancellationToken ct = default)
+    {
+        if (_stopped)
+        {
+            return;
+        }
+
+        _stopped = true;
+        await _app.StopAsync(ct).ConfigureAwait(false);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await StopAsync().ConfigureAwait(false);
+        await _app.DisposeAsync().ConfigureAwait(false);
+        await Store.DisposeAsync().ConfigureAwait(false);
+    }
+
+    private static WebApplication Build(ServerOptions options, IGameStore store, Action<ILoggingBuilder>? logging)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            Args = [],
+            ApplicationName = typeof(BackendService).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.Logging.ClearProviders();
+        logging?.Invoke(builder.Logging);
+        builder.WebHost.UseUrls([.. options.Urls]);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
+        });
+
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(store);
+        builder.Services.AddSingleton<AccountService>();
+        builder.Services.AddSingleton<TitleRules>();
+        builder.Services.AddSingleton<ServerFunctionDispatcher>();
+        builder.Services.AddSingleton<EconomyService>();
+        builder.Services.AddSingleton<EventService>();
+
+        var app = builder.Build();
+        app.MapApi();
+        return app;
+    }
+}

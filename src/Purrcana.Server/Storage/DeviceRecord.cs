@@ -1,0 +1,3 @@
+namespace Purrcana.Server.Storage;
+
+public sealed record DeviceRecord(string Platform, string DeviceId, DateTime CreatedAt);

@@ -1,0 +1,34 @@
+namespace Purrcana.Server.Storage;
+
+/// <summary>
+/// One database transaction on one player, holding that player's lock. Every change of a balance or of an
+/// inventory instance made through it writes a ledger row in the same transaction. Disposing without
+/// <see cref="CommitAsync"/> rolls everything back.
+/// </summary>
+public interface IPlayerTransaction : IAsyncDisposable
+{
+    string AccountId { get; }
+
+    Task<PlayerStateRecord?> GetStateAsync();
+
+    Task SaveStateAsync(PlayerStateRecord state);
+
+    Task<int> GetBalanceAsync(string currency);
+
+    /// <summary>Changes a balance by <paramref name="delta"/>; null (and nothing changed) when it would fall below 0 or overflow. Answers the new balance.</summary>
+    Task<int?> TryChangeBalanceAsync(string currency, int delta, string reason, string? reference = null);
+
+    /// <summary>The player's instances, uses 0 included.</summary>
+    Task<IReadOnlyList<InventoryRow>> GetInventoryAsync();
+
+    /// <summary>Sets the uses of the player's instance of an item (creating it); null when <paramref name="uses"/> is negative.</summary>
+    Task<InventoryRow?> SetItemUsesAsync(string itemId, int uses, string reason, string? reference = null);
+
+    /// <summary>Adds uses to the player's instance of an item (creating it); null when the result would overflow.</summary>
+    Task<InventoryRow?> AddItemUsesAsync(string itemId, int uses, string reason, string? reference = null);
+
+    /// <summary>Removes <paramref name="count"/> uses of an instance the player owns; null when it is not theirs or has fewer uses.</summary>
+    Task<InventoryRow?> TryConsumeAsync(string instanceId, int count, string reason);
+
+    Task CommitAsync();
+}

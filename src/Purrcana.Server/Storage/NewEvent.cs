@@ -1,0 +1,13 @@
+namespace Purrcana.Server.Storage;
+
+/// <summary>An event to store. <see cref="Kind"/> is <see cref="EventKinds.Event"/> or <see cref="EventKinds.Telemetry"/>.</summary>
+public sealed record NewEvent(
+    string AccountId,
+    string Kind,
+    string Name,
+    string EventNamespace,
+    string PayloadJson,
+    DateTime? OriginalTimestamp,
+    DateTime ReceivedAt,
+    string? CustomTagsJson,
+    string? OriginalId);

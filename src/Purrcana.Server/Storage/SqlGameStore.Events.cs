@@ -1,0 +1,72 @@
+using Dapper;
+
+namespace Purrcana.Server.Storage;
+
+public abstract partial class SqlGameStore
+{
+    public Task<IReadOnlyList<long>> AddEventsAsync(IReadOnlyList<NewEvent> events, CancellationToken ct = default) =>
+        WriteAsync<IReadOnlyList<long>>(async (connection, transaction) =>
+        {
+            var ids = new List<long>(events.Count);
+            foreach (var e in events)
+            {
+                ids.Add(await connection.ExecuteScalarAsync<long>(Command(
+                    """
+                    INSERT INTO events (account_id, kind, name, event_namespace, payload_json, original_timestamp, received_at, custom_tags_json, original_id)
+                    VALUES (@AccountId, @Kind, @Name, @EventNamespace, @PayloadJson, @OriginalTimestamp, @ReceivedAt, @CustomTagsJson, @OriginalId)
+                    RETURNING event_id
+                    """,
+                    new
+                    {
+                        e.AccountId,
+                        e.Kind,
+                        e.Name,
+                        e.EventNamespace,
+                        e.PayloadJson,
+                        OriginalTimestamp = e.OriginalTimestamp is { } t ? ToUnixMs(t) : (long?)null,
+                        ReceivedAt = ToUnixMs(e.ReceivedAt),
+                        e.CustomTagsJson,
+                        e.OriginalId,
+                    }, transaction, ct)));
+            }
+
+            return ids;
+        }, ct);
+
+    public Task<IReadOnlyList<StoredEvent>> GetRecentEventsAsync(int count, long afterEventId = 0, CancellationToken ct = default) =>
+        ReadAsync<IReadOnlyList<StoredEvent>>(async connection =>
+        {
+            var rows = await connection.QueryAsync<EventRow>(Command(
+                """
+                SELECT event_id AS EventId, account_id AS AccountId, kind AS Kind, name AS Name, event_namespace AS EventNamespace,
+                       payload_json AS PayloadJson, original_timestamp AS OriginalTimestamp, received_at AS ReceivedAt
+                FROM events WHERE event_id > @After ORDER BY event_id DESC LIMIT @Count
+                """, new { After = afterEventId, Count = (long)count }, null, ct));
+            return rows.Reverse()
+                .Select(r => new StoredEvent(r.EventId, r.AccountId, r.Kind, r.Name, r.EventNamespace, r.PayloadJson, FromUnixMs(r.OriginalTimestamp), FromUnixMs(r.ReceivedAt)))
+                .ToList();
+        }, ct);
+
+    public Task<long> CountEventsAsync(string? kind = null, CancellationToken ct = default) =>
+        ReadAsync(connection => connection.ExecuteScalarAsync<long>(Command(
+            kind is null ? "SELECT COUNT(*) FROM events" : "SELECT COUNT(*) FROM events WHERE kind = @Kind", new { Kind = kind }, null, ct)), ct);
+
+    private sealed class EventRow
+    {
+        public long EventId { get; set; }
+
+        public string AccountId { get; set; } = "";
+
+        public string Kind { get; set; } = "";
+
+        public string Name { get; set; } = "";
+
+        public string EventNamespace { get; set; } = "";
+
+        public string PayloadJson { get; set; } = "";
+
+        public long? OriginalTimestamp { get; set; }
+
+        public long ReceivedAt { get; set; }
+    }
+}

@@ -1,0 +1,177 @@
+using System.Data.Common;
+using Dapper;
+using Purrcana.Contracts.Economy;
+
+namespace Purrcana.Server.Storage;
+
+public abstract partial class SqlGameStore
+{
+    public Task<IReadOnlyList<PlayerSummary>> ListPlayersAsync(int limit, CancellationToken ct = default) =>
+        ReadAsync<IReadOnlyList<PlayerSummary>>(async connection =>
+        {
+            var rows = await connection.QueryAsync<PlayerSummaryRow>(Command(
+                """
+                SELECT a.account_id AS AccountId, a.created_at AS CreatedAt, a.last_login_at AS LastLoginAt,
+                       COALESCE(b.amount, 0) AS Coins, COALESCE(s.progression_level, 0) AS ProgressionLevel
+                FROM accounts a
+                LEFT JOIN balances b ON b.account_id = a.account_id AND b.currency = @Currency
+                LEFT JOIN player_states s ON s.account_id = a.account_id
+                ORDER BY a.last_login_at DESC, a.account_id LIMIT @Limit
+                """, new { Currency = VirtualCurrencyCodes.Coins, Limit = (long)limit }, null, ct));
+            return rows.Select(r => new PlayerSummary(r.AccountId, FromUnixMs(r.CreatedAt), FromUnixMs(r.LastLoginAt), (int)r.Coins, (int)r.ProgressionLevel)).ToList();
+        }, ct);
+
+    public Task<PlayerDetails?> GetPlayerAsync(string accountId, CancellationToken ct = default) =>
+        ReadAsync(async connection =>
+        {
+            var id = new { AccountId = accountId };
+            var account = await connection.QuerySingleOrDefaultAsync<AccountRow>(Command(
+                "SELECT account_id AS AccountId, created_at AS CreatedAt, last_login_at AS LastLoginAt FROM accounts WHERE account_id = @AccountId", id, null, ct));
+            if (account is null)
+            {
+                return null;
+            }
+
+            var devices = await connection.QueryAsync<DeviceRow>(Command(
+                "SELECT platform AS Platform, device_id AS DeviceId, created_at AS CreatedAt FROM devices WHERE account_id = @AccountId ORDER BY created_at", id, null, ct));
+            var state = await ReadStateAsync(connection, null, accountId, ct);
+            var balances = await connection.QueryAsync<BalanceRow>(Command(
+                "SELECT currency AS Currency, amount AS Amount FROM balances WHERE account_id = @AccountId ORDER BY currency", id, null, ct));
+            var inventory = await ReadInventoryAsync(connection, null, accountId, ct);
+            var userData = await GetUserDataAsync(accountId, null, ct);
+            var ledger = await ReadLedgerAsync(connection, accountId, 20, ct);
+            var events = await connection.ExecuteScalarAsync<long>(Command("SELECT COUNT(*) FROM events WHERE account_id = @AccountId", id, null, ct));
+            return new PlayerDetails(
+                new AccountRecord(account.AccountId, FromUnixMs(account.CreatedAt), FromUnixMs(account.LastLoginAt)),
+                devices.Select(d => new DeviceRecord(d.Platform, d.DeviceId, FromUnixMs(d.CreatedAt))).ToList(),
+                state,
+                balances.ToDictionary(b => b.Currency, b => (int)b.Amount, StringComparer.Ordinal),
+                inventory,
+                userData.Entries,
+                ledger,
+                events);
+        }, ct);
+
+    public Task<PlayerHoldings> GetHoldingsAsync(string accountId, CancellationToken ct = default) =>
+        ReadAsync(async connection =>
+        {
+            var inventory = await ReadInventoryAsync(connection, null, accountId, ct);
+            var balances = await connection.QueryAsync<BalanceRow>(Command(
+                "SELECT currency AS Currency, amount AS Amount FROM balances WHERE account_id = @AccountId ORDER BY currency",
+                new { AccountId = accountId }, null, ct));
+            return new PlayerHoldings(inventory, balances.ToDictionary(b => b.Currency, b => (int)b.Amount, StringComparer.Ordinal));
+        }, ct);
+
+    public Task<IReadOnlyList<LedgerEntry>> GetLedgerAsync(string accountId, CancellationToken ct = default) =>
+        ReadAsync(connection => ReadLedgerAsync(connection, accountId, int.MaxValue, ct), ct);
+
+    internal static async Task<PlayerStateRecord?> ReadStateAsync(DbConnection connection, DbTransaction? transaction, string accountId, CancellationToken ct)
+    {
+        var row = await connection.QuerySingleOrDefaultAsync<StateRow>(Command(
+            """
+            SELECT save_version AS SaveVersion, tutorial_state AS TutorialState, progression_level AS ProgressionLevel,
+                   stages_json AS StagesJson, booster_gift_granted AS BoosterGiftGranted, updated_at AS UpdatedAt
+            FROM player_states WHERE account_id = @AccountId
+            """, new { AccountId = accountId }, transaction, ct)).ConfigureAwait(false);
+        return row is null
+            ? null
+            : new PlayerStateRecord((int)row.SaveVersion, (int)row.TutorialState, (int)row.ProgressionLevel, row.StagesJson, row.BoosterGiftGranted != 0, FromUnixMs(row.UpdatedAt));
+    }
+
+    internal static async Task<IReadOnlyList<InventoryRow>> ReadInventoryAsync(DbConnection connection, DbTransaction? transaction, string accountId, CancellationToken ct)
+    {
+        var rows = await connection.QueryAsync<InventoryDbRow>(Command(
+            """
+            SELECT instance_id AS InstanceId, account_id AS AccountId, item_id AS ItemId, remaining_uses AS RemainingUses, created_at AS CreatedAt
+            FROM inventory WHERE account_id = @AccountId ORDER BY item_id
+            """, new { AccountId = accountId }, transaction, ct)).ConfigureAwait(false);
+        return rows.Select(r => r.ToRecord()).ToList();
+    }
+
+    private static async Task<IReadOnlyList<LedgerEntry>> ReadLedgerAsync(DbConnection connection, string accountId, int limit, CancellationToken ct)
+    {
+        var rows = await connection.QueryAsync<LedgerRow>(Command(
+            """
+            SELECT entry_id AS EntryId, account_id AS AccountId, at AS At, subject_kind AS SubjectKind, subject AS Subject,
+                   delta AS Delta, value_after AS ValueAfter, reason AS Reason, reference AS Reference
+            FROM ledger WHERE account_id = @AccountId ORDER BY entry_id DESC LIMIT @Limit
+            """, new { AccountId = accountId, Limit = (long)limit }, null, ct)).ConfigureAwait(false);
+        return rows.Reverse()
+            .Select(r => new LedgerEntry(r.EntryId, r.AccountId, FromUnixMs(r.At), r.SubjectKind, r.Subject, (int)r.Delta, (int)r.ValueAfter, r.Reason, r.Reference))
+            .ToList();
+    }
+
+    private sealed class PlayerSummaryRow
+    {
+        public string AccountId { get; set; } = "";
+
+        public long CreatedAt { get; set; }
+
+        public long LastLoginAt { get; set; }
+
+        public long Coins { get; set; }
+
+        public long ProgressionLevel { get; set; }
+    }
+
+    private sealed class AccountRow
+    {
+        public string AccountId { get; set; } = "";
+
+        public long CreatedAt { get; set; }
+
+        public long LastLoginAt { get; set; }
+    }
+
+    private sealed class DeviceRow
+    {
+        public string Platform { get; set; } = "";
+
+        public string DeviceId { get; set; } = "";
+
+        public long CreatedAt { get; set; }
+    }
+
+    private sealed class BalanceRow
+    {
+        public string Currency { get; set; } = "";
+
+        public long Amount { get; set; }
+    }
+
+    private sealed class StateRow
+    {
+        public long SaveVersion { get; set; }
+
+        public long TutorialState { get; set; }
+
+        public long ProgressionLevel { get; set; }
+
+        public string StagesJson { get; set; } = "[]";
+
+        public long BoosterGiftGranted { get; set; }
+
+        public long UpdatedAt { get; set; }
+    }
+
+    private sealed class LedgerRow
+    {
+        public long EntryId { get; set; }
+
+        public string AccountId { get; set; } = "";
+
+        public long At { get; set; }
+
+        public string SubjectKind { get; set; } = "";
+
+        public string Subject { get; set; } = "";
+
+        public long Delta { get; set; }
+
+        public long ValueAfter { get; set; }
+
+        public string Reason { get; set; } = "";
+
+        public string? Reference { get; set; }
+    }
+}

@@ -1,0 +1,32 @@
+using Purrcana.Engine.Graphics;
+using Purrcana.Game.Tests.TestSupport;
+using Purrcana.UI;
+
+namespace Purrcana.Game.Tests.UI;
+
+public sealed class ScreenAdapterTests : GameTest
+{
+    [Fact]
+    public void The_camera_shows_exactly_the_width_boundary()
+    {
+        Assert.Equal(8.888889f, CameraResizeAdapter.OrthographicSizeFor(10, 1080, 1920), 5);
+
+        Host.LoadScene("Gallery");
+        Host.Step();
+
+        Assert.Equal(8.888889f, Host.Engine.MainCamera!.OrthographicSize, 5);
+    }
+
+    [Fact]
+    public void The_safe_area_adapter_anchors_its_rectangle_to_the_safe_area()
+    {
+        Host.Platform.SafeArea = new Rect(0, 96, 1080, 1728);
+        Host.Step();
+        Host.LoadScene("Gallery");
+
+        var rect = Host.Find<SafeAreaAdapter>().SceneObject.RectTransform!;
+        Assert.Equal(new System.Numerics.Vector2(0, 0.05f), rect.AnchorMin);
+        Assert.Equal(new System.Numerics.Vector2(1, 0.95f), rect.AnchorMax);
+        Assert.Equal(new Rect(0, 96, 1080, 1728), rect.ScreenRect);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Net;
+using Purrcana.Contracts;
+using Purrcana.Contracts.Push;
+using Purrcana.Contracts.Telemetry;
+using Purrcana.Server.Storage;
+using Purrcana.Server.Tests.Support;
+
+namespace Purrcana.Server.Tests.Api;
+
+/// <summary>Events, telemetry events and push registration, on each engine.</summary>
+public abstract class EventTests
+{
+    protected abstract string Engine { get; }
+
+    [SkippableFact]
+    public async Task Event_batches_are_stored_with_name_namespace_payload_times_and_player()
+    {
+        await using var service = await TestService.StartAsync(Engine);
+        var login = await service.LoginAsync("device");
+        var made = new DateTime(2024, 2, 3, 13, 5, 9, DateTimeKind.Utc);
+        var request = new WriteEventsRequest
+        {
+            Events =
+            [
+                new EventContents { Name = "custom_player_level_start", EventNamespace = "com.playfab.events.Purrcana", OriginalTimestamp = made,
+                    Payload = new { StageName = "Kitchen", StageLevel = 3, RunId = 638448939090000000L, ProgressionLevel = 7, GestureDifficulty = "Easy", SpiderPresetDifficulty = "None" } },
+                new EventContents { Name = "custom_player_levelup", EventNamespace = "com.playfab.events.Purrcana", OriginalTimestamp = made.AddSeconds(1), Payload = new { RunId = 1L } },
+            ],
+        };
+        var answer = await service.PostOkAsync<WriteEventsResponse>(ApiRoutes.WriteEvents, request, login.SessionTicket);
+        Assert.Equal(2, answer.AssignedEventIds.Count);
+
+        await service.PostOkAsync<WriteEventsResponse>(ApiRoutes.WriteTelemetryEvents, new WriteEventsRequest
+        {
+            Events = [new EventContents { Name = "custom_player_offline_sync", EventNamespace = "custom.Purrcana", OriginalTimestamp = made, Payload = new { Started = true } }],
+        }, login.SessionTicket);
+
+        var stored = await service.Service.Store.GetRecentEventsAsync(10);
+        Assert.Equal(3, stored.Count);
+        var first = stored[0];
+        Assert.Equal(login.PlayFabId, first.AccountId);
+        Assert.Equal(EventKinds.Event, first.Kind);
+        Assert.Equal("custom_player_level_start", first.Name);
+        Assert.Equal("com.playfab.events.Purrcana", first.EventNamespace);
+        Assert.Equal(made, first.OriginalTimestamp);
+        Assert.Equal(service.Time.GetUtcNow().UtcDateTime, first.ReceivedAt, TimeSpan.FromMilliseconds(1));
+        Assert.Equal("{\"StageName\":\"Kitchen\",\"StageLevel\":3,\"RunId\":638448939090000000,\"ProgressionLevel\":7,\"GestureDifficulty\":\"Easy\",\"SpiderPresetDifficulty\":\"None\"}", first.PayloadJson);
+        Assert.Equal(EventKinds.Telemetry, stored[2].Kind);
+        Assert.Equal(2, await service.Service.Store.CountEventsAsync(EventKinds.Event));
+        Assert.Equal(1, await service.Service.Store.CountEventsAsync(EventKinds.Telemetry));
+    }
+
+    [SkippableFact]
+    public async Task A_batch_with_one_bad_event_is_refused_whole_with_a_message()
+    {
+        await using var service = await TestService.StartAsync(Engine);
+        var token = (await service.LoginAsync("device")).SessionTicket;
+        var good = new EventContents { Name = "telemetry_player_screen_start", EventNamespace = "custom.Purrcana", Payload = new { Name = "Splash" } };
+        foreach (var bad in new[]
+        {
+            new EventContents { Name = "has space", EventNamespace = "custom.Purrcana" },
+            new EventContents { Name = "ok", EventNamespace = "other.Purrcana" },
+            new EventContents { Name = "ok", EventNamespace = "custom.Purrcana", Payload = new[] { 1, 2 } },
+            new EventContents { Name = "ok", EventNamespace = "custom.Purrcana", Payload = new { Big = new string('x', 10_001) } },
+            new EventContents { Name = "ok", EventNamespace = "custom.Purrcana", PayloadJSON = "{not json" },
+        })
+        {
+            var (status, _, error) = await service.PostAsync<WriteEventsResponse>(ApiRoutes.WriteTelemetryEvents, new WriteEventsRequest { Events = [good, bad] }, token);
+            Assert.Equal(HttpStatusCode.BadRequest, status);
+            Assert.StartsWith("Event 1 ", error!.ErrorMessage, StringComparison.Ordinal);
+        }
+
+        var (tooMany, _, _) = await service.PostAsync<WriteEventsResponse>(ApiRoutes.WriteTelemetryEvents, new WriteEventsRequest { Events = [.. Enumerable.Repeat(good, 201)] }, token);
+        Assert.Equal(HttpStatusCode.BadRequest, tooMany);
+        var (none, _, _) = await service.PostAsync<WriteEventsResponse>(ApiRoutes.WriteTelemetryEvents, new WriteEventsRequest { Events = [] }, token);
+        Assert.Equal(HttpStatusCode.BadRequest, none);
+        Assert.Equal(0, await service.Service.Store.CountEventsAsync());
+    }
+
+    [SkippableFact]
+    public async Task Push_tokens_are_registered_per_player_and_platform_and_replaced()
+    {
+        await using var service = await TestService.StartAsync(Engine);
+        var login = await service.LoginAsync("device");
+        await service.PostOkAsync<AndroidDevicePushNotificationRegistrationResult>(ApiRoutes.RegisterAndroidPush,
+            new AndroidDevicePushNotificationRegistrationRequest { DeviceToken = "fcm-token-1" }, login.SessionTicket);
+        await service.PostOkAsync<AndroidDevicePushNotificationRegistrationResult>(ApiRoutes.RegisterAndroidPush,
+            new AndroidDevicePushNotificationRegistrationRequest { DeviceToken = "fcm-token-2" }, login.SessionTicket);
+        await service.PostOkAsync<RegisterForIOSPushNotificationResult>(ApiRoutes.RegisterIosPush,
+            new RegisterForIOSPushNotificationRequest { DeviceToken = "apns-token" }, login.SessionTicket);
+        Assert.Equal("fcm-token-2", await service.Service.Store.GetPushTokenAsync(login.PlayFabId, "android"));
+        Assert.Equal("apns-token", await service.Service.Store.GetPushTokenAsync(login.PlayFabId, "ios"));
+
+        var (status, _, _) = await service.PostAsync<AndroidDevicePushNotificationRegistrationResult>(ApiRoutes.RegisterAndroidPush,
+            new AndroidDevicePushNotificationRegistrationRequest { DeviceToken = "" }, login.SessionTicket);
+        Assert.Equal(HttpStatusCode.BadRequest, status);
+    }
+}
+
+public sealed class SqliteEventTests : EventTests
+{
+    protected override string Engine => "sqlite";
+}
+
+public sealed class PostgresEventTests : EventTests
+{
+    protected override string Engine => "postgres";
+}

@@ -1,0 +1,275 @@
+using System.Net;
+using Purrcana.Contracts;
+using Purrcana.Contracts.Economy;
+using Purrcana.Contracts.Errors;
+using Purrcana.Contracts.Functions;
+using Purrcana.Server.Tests.Support;
+
+namespace Purrcana.Server.Tests.Api;
+
+/// <summary>The four server functions and the merge rule, on each engine.</summary>
+public abstract class FunctionTests
+{
+    protected abstract string Engine { get; }
+
+    [SkippableFact]
+    public async Task A_new_account_takes_the_clients_state_and_the_answer_is_complete()
+    {
+        await using var service = await TestService.StartAsync(Engine);
+        var token = (await service.LoginAsync("device")).SessionTicket;
+        var answer = await service.SyncAsync(token, States.Local(-1, 250, lives: 4, progression: 3, tutorial: 3, (States.Speed, 2), (States.Eliminate, 1)));
+
+        Assert.Equal(0, answer.saveVersion);
+        Assert.Equal(250, answer.coinsAmount);
+        Assert.Equal(3, answer.tutorialState);
+        Assert.Equal(3, answer.progressionLevel);
+        Assert.Equal([0, 1], answer.stages.Select(s => s.stageId));
+        Assert.Equal([States.Speed, States.Eliminate, States.Life], answer.items.Select(i => i.id));
+        Assert.Equal(4, States.Quantity(answer, States.Life));
+        Assert.Equal(2, States.Quantity(answer, States.Speed));
+    }
+
+    [SkippableFact]
+    public async Task The_clients_state_is_taken_at_version_v_plus_1_and_the_version_becomes_v_plus_1()
+    {
+        await using var service = await TestService.StartAsync(Engine);
+        var token = (await service.LoginAsync("device")).SessionTicket;
+        var first = await service.SyncAsync(token, States.Local(-1, 100));
+        Assert.Equal(0, first.saveVersion);
+
+        // The game stores the answered version + 1 and sends it at its next start-up.
+        var second = await service.SyncAsync(token, States.Local(first.saveVersion + 1, 180, lives: 2, progression: 4));
+        Assert.Equal(1, second.saveVersion);
+        Assert.Equal(180, second.coinsAmount);
+        Assert.Equal(2, States.Quantity(second, States.Life));
+        Assert.Equal(4, second.progressionLevel);
+
+        var third = await service.SyncAsync(token, States.Local(second.saveVersion + 1, 90, lives: 5, progression: 5));
+        Assert.Equal(2, third.saveVersion);
+        Assert.Equal(90, third.coinsAmount);
+    }
+
+    [SkippableFact]
+    public async Task Any_other_version_leaves_the_stored_state_unchanged_so_a_reinstall_cannot_overwrite_progress()
+    {
+        await using var service = await TestService.StartAsync(Engine);
+        var phone = (await service.LoginAsync("phone")).SessionTicket;
+        var synced = await service.SyncAsync(phone, States.Local(-1, 500, lives: 3, progression: 12, tutorial: 15, (States.Speed, 4)));
+        synced = await service.SyncAsync(phone, States.Local(synced.saveVersion + 1, 520, lives: 3, progression: 13, tutorial: 15, (States.Speed, 4)));
+        Assert.Equal(1, synced.saveVersion);
+
+        // A reinstall sends −1 with empty progress; a stale device sends an old version; neither wins.
+        foreach (var stale in new[] { -1, 0, 1, 5 })
+        {
+            var answer = await service.SyncAsync(phone, States.Local(stale, 0, lives: 5, progression: 0));
+            Assert.Equal(1, answer.saveVersion);
+            Assert.Equal(520, answer.coinsAmount);
+            Assert.Equal(13, answer.progressionLevel);
+            Assert.Equal(15, answer.tutorialState);
+            Assert.Equal(4, States.Quantity(answer, States.Speed));
+            Assert.Equal(3, States.Quantity(answer, States.Life));
+        }
+    }
+
+    [SkippableFact]
+    public async Task Items_missing_from_a_taken_state_become_zero_and_unknown_items_are_ignored_with_a_log_line()
+    {
+        await using var service = await TestService.StartAsync(Engine);
+        var token = (await service.LoginAsync("device")).SessionTicket;
+        await service.SyncAsync(token, States.Local(-1, 10, 5, 0, 0, (States.Speed, 3), (States.Eliminate, 2)));
+        var result = await service.ExecuteAsync(token, ServerFunctionNames.SyncGameState, States.Local(1, 10, 5, 0, 0, (States.Eliminate, 7), ("coin_pack_500", 9), ("made_up", 1)));
+        var answer = result.ReadFunctionResult<SyncGameStateDTO>()!;
+        Assert.Equal(0, States.Quantity(answer, States.Speed));
+        Assert.Equal(7, States.Quantity(answer, States.Eliminate));
+        Assert.DoesNotContain(answer.items, i => i.id is "coin_pack_500" or "made_up");
+        Assert.Equal(2, result.Logs.Count(l => l.Message.Contains("ignored", StringComparison.Ordinal)));
+    }
+
+    [SkippableFact]
+    public async Task Reports_update_the_stored_state_without_changing_the_version()
+    {
+        await using var service = await TestService.StartAsync(Engine);
+        var token = (await service.LoginAsync("device")).SessionTicket;
+        await service.SyncAsync(token, States.Local(-1, 100, lives: 5, progression: 2));
+        await service.ExecuteAsync(token, ServerFunctionNames.EndMatch, new EndMatchDTO
+        {
+            stage = new StageDTO { stageId = 0, stageItemIndex = 3 },
+            items = [new ItemDTO { id = States.Life, quantity = 4 }],
+            coinsAmount = 120,
+            progressionLevel = 3,
+        });
+        await service.ExecuteAsync(token, ServerFunctionNames.ChangeTutorialStats, 3);
+        await service.ExecuteAsync(token, ServerFunctionNames.GrantItemsToUser, new[] { new ItemDTO { id = States.Life, quantity = 5 } });
+
+        // A second device that synced at version 0 as well: the server's state, as the reports left it, wins.
+        var answer = await service.SyncAsync(token, States.Local(7, 0, lives: 1));
+        Assert.Equal(0, answer.saveVersion);
+        Assert.Equal(120, answer.coinsAmount);
+        Assert.Equal(3, answer.progressionLevel);
+        Assert.Equal(3, answer.tutorialState);
+        Assert.Equal(3, answer.stages.Single(s => s.stageId == 0).stageItemIndex);
+        Assert.Equal(5, States.Quantity(answer, States.Life));
+    }
+
+    [SkippableFact]
+    public async Task EndMatch_clamps_coins_that_rise_by_more_than_the_largest_reward_and_logs_it()
+    {
+        await using var service = await TestService.StartAsync(Engine);
+        var token = (await service.LoginAsync("device")).SessionTicket;
+        await service.SyncAsync(token, States.Local(-1, 100));
+        const int largestReward = 75; // the seed CoinConfig's largest MaxCoinsPerLevel
+
+        var fair = await service.ExecuteAsync(token, ServerFunctionNames.EndMatch, new EndMatchDTO { coinsAmount = 100 + largestReward, progressionLevel = 1, items = [] });
+        Assert.Equal(175, fair.ReadFunctionResult<SyncGameStateDTO>()!.coinsAmount);
+        Assert.Empty(fair.Logs);
+
+        var cheat = await service.ExecuteAsync(token, ServerFunctionNames.EndMatch, new EndMatchDTO { coinsAmount = 99_999, progressionLevel = 1, items = [] });
+        Assert.Equal(175 + largestReward, cheat.ReadFunctionResult<SyncGameStateDTO>()!.coinsAmount);
+        Assert.Contains(cheat.Logs, l => l.Message.Contains("99999", StringComparison.Ordinal));
+        Assert.Contains(service.Logs.Lines, l => l.Contains("99999", StringComparison.Ordinal) && l.StartsWith("Warning", StringComparison.Ordinal));
+
+        var inventory = await service.PostOkAsync<GetUserInventoryResult>(ApiRoutes.GetUserInventory, new GetUserInventoryRequest(), token);
+        Assert.Equal(250, inventory.VirtualCurrency[VirtualCurrencyCodes.Coins]);
+    }
+
+    [SkippableFact]
+    public async Task EndMatch_counts_what_the_service_granted_since_the_last_report()
+    {
+        await using var service = await TestService.StartAsync(Engine);
+        await service.Service.Store.SetTitleDataAsync(TitleSettings.AllowClientVirtualCurrencyChanges, "true", DateTime.UtcNow);
+        var token = (await service.LoginAsync("device")).SessionTicket;
+        await service.SyncAsync(token, States.Local(-1, 100));
+        await service.PostOkAsync<ModifyUserVirtualCurrencyResult>(ApiRoutes.AddUserVirtualCurrency, new AddUserVirtualCurrencyRequest { VirtualCurrency = "GP", Amount = 500 }, token);
+
+        var report = await service.ExecuteAsync(token, ServerFunctionNames.EndMatch, new EndMatchDTO { coinsAmount = 100 + 500 + 75, progressionLevel = 1, items = [] });
+        Assert.Equal(675, report.ReadFunctionResult<SyncGameStateDTO>()!.coinsAmount);
+        Assert.Empty(report.Logs);
+    }
+
+    [SkippableFact]
+    public async Task EndMatch_lets_the_progression_and_the_stage_rise_by_one_per_match()
+    {
+        await using var service = await TestService.StartAsync(Engine);
+        var token = (await service.LoginAsync("device")).SessionTicket;
+        await service.SyncAsync(token, States.Local(-1, 0, progression: 2));
+        var result = await service.ExecuteAsync(token, ServerFunctionNames.EndMatch, new EndMatchDTO
+        {
+            stage = new StageDTO { stageId = 0, stageItemIndex = 9 },
+            items = [],
+            coinsAmount = 0,
+            progressionLevel = 40,
+        });
+        var state = result.ReadFunctionResult<SyncGameStateDTO>()!;
+        Assert.Equal(3, state.progressionLevel);
+        Assert.Equal(3, state.stages.Single(s => s.stageId == 0).stageItemIndex);
+        Assert.Equal(2, result.Logs.Count);
+    }
+
+    [SkippableFact]
+    public async Task Reported_lives_rise_only_up_to_the_recharge_cap()
+    {
+        await using var service = await TestService.StartAsync(Engine);
+        var token = (await service.LoginAsync("device")).SessionTicket;
+        await service.SyncAsync(token, States.Local(-1, 0, lives: 2));
+
+        var recharged = await service.ExecuteAsync(token, ServerFunctionNames.GrantItemsToUser, new[] { new ItemDTO { id = States.Life, quantity = 5 } });
+        Assert.Equal(5, States.Quantity(recharged.ReadFunctionResult<SyncGameStateDTO>()!, States.Life));
+
+        var inflated = await service.ExecuteAsync(token, ServerFunctionNames.GrantItemsToUser, new[] { new ItemDTO { id = States.Life, quantity = 99 } });
+        Assert.Equal(5, States.Quantity(inflated.ReadFunctionResult<SyncGameStateDTO>()!, States.Life));
+        Assert.Single(inflated.Logs);
+
+        var spent = await service.ExecuteAsync(token, ServerFunctionNames.EndMatch, new EndMatchDTO { items = [new ItemDTO { id = States.Life, quantity = 4 }], progressionLevel = 0 });
+        Assert.Equal(4, States.Quantity(spent.ReadFunctionResult<SyncGameStateDTO>()!, States.Life));
+    }
+
+    [SkippableFact]
+    public async Task The_booster_gift_is_granted_once_with_one_of_each()
+    {
+        await using var service = await TestService.StartAsync(Engine);
+        var token = (await service.LoginAsync("device")).SessionTicket;
+        await service.SyncAsync(token, States.Local(-1, 0, 5, 0, 0, (States.Speed, 2)));
+        var gift = new[] { new ItemDTO { id = States.Eliminate, quantity = 1 }, new ItemDTO { id = States.Speed, quantity = 1 } };
+
+        var first = (await service.ExecuteAsync(token, ServerFunctionNames.GrantItemsToUser, gift)).ReadFunctionResult<SyncGameStateDTO>()!;
+        Assert.Equal(3, States.Quantity(first, States.Speed));
+        Assert.Equal(1, States.Quantity(first, States.Eliminate));
+
+        var again = await service.ExecuteAsync(token, ServerFunctionNames.GrantItemsToUser, gift);
+        Assert.Equal(3, States.Quantity(again.ReadFunctionResult<SyncGameStateDTO>()!, States.Speed));
+        Assert.Equal(2, again.Logs.Count);
+    }
+
+    [SkippableFact]
+    public async Task ChangeTutorialStats_stores_the_flags_and_refuses_what_is_not_a_number()
+    {
+        await using var service = await TestService.StartAsync(Engine);
+        var token = (await service.LoginAsync("device")).SessionTicket;
+        await service.SyncAsync(token, States.Local(-1, 0));
+        var answer = (await service.ExecuteAsync(token, ServerFunctionNames.ChangeTutorialStats, 7)).ReadFunctionResult<SyncGameStateDTO>()!;
+        Assert.Equal(7, answer.tutorialState);
+
+        var (status, _, error) = await service.PostAsync<ExecuteCloudScriptResult>(ApiRoutes.ExecuteFunction,
+            new ExecuteCloudScriptRequest { FunctionName = ServerFunctionNames.ChangeTutorialStats, FunctionParameter = "seven" }, token);
+        Assert.Equal(HttpStatusCode.BadRequest, status);
+        Assert.Equal(ApiErrorCodes.InvalidFunctionParameter, error!.Error);
+    }
+
+    [SkippableFact]
+    public async Task Reports_before_the_first_sync_change_nothing_and_say_so()
+    {
+        await using var service = await TestService.StartAsync(Engine);
+        var token = (await service.LoginAsync("device")).SessionTicket;
+        var grant = await service.ExecuteAsync(token, ServerFunctionNames.GrantItemsToUser, new[] { new ItemDTO { id = States.Life, quantity = 5 } });
+        Assert.Null(grant.FunctionResult);
+        Assert.Single(grant.Logs);
+
+        var answer = await service.SyncAsync(token, States.Local(-1, 30, lives: 3));
+        Assert.Equal(3, States.Quantity(answer, States.Life));
+    }
+
+    [SkippableFact]
+    public async Task An_unknown_function_or_a_broken_parameter_gets_an_error_record()
+    {
+        await using var service = await TestService.StartAsync(Engine);
+        var token = (await service.LoginAsync("device")).SessionTicket;
+        var (status, _, error) = await service.PostAsync<ExecuteCloudScriptResult>(ApiRoutes.ExecuteFunction,
+            new ExecuteCloudScriptRequest { FunctionName = "GiveMeCoins", FunctionParameter = 1000 }, token);
+        Assert.Equal(HttpStatusCode.BadRequest, status);
+        Assert.Equal(ApiErrorCodes.FunctionNotFound, error!.Error);
+        Assert.Contains("GiveMeCoins", error.ErrorMessage, StringComparison.Ordinal);
+
+        foreach (var parameter in new object?[] { null, "text", new[] { 1, 2 }, new { saveVersion = "high" } })
+        {
+            var (s, _, e) = await service.PostAsync<ExecuteCloudScriptResult>(ApiRoutes.ExecuteFunction,
+                new ExecuteCloudScriptRequest { FunctionName = ServerFunctionNames.SyncGameState, FunctionParameter = parameter }, token);
+            Assert.Equal(HttpStatusCode.BadRequest, s);
+            Assert.Equal(ApiErrorCodes.InvalidFunctionParameter, e!.Error);
+        }
+    }
+
+    [SkippableFact]
+    public async Task The_coins_of_the_synced_state_and_the_GP_balance_are_one_number()
+    {
+        await using var service = await TestService.StartAsync(Engine);
+        var token = (await service.LoginAsync("device")).SessionTicket;
+        await service.SyncAsync(token, States.Local(-1, 400));
+        var inventory = await service.PostOkAsync<GetUserInventoryResult>(ApiRoutes.GetUserInventory, new GetUserInventoryRequest(), token);
+        Assert.Equal(400, inventory.VirtualCurrency["GP"]);
+
+        await service.PostOkAsync<PurchaseItemResult>(ApiRoutes.PurchaseItem, new PurchaseItemRequest { ItemId = States.Speed, Price = 150, VirtualCurrency = "GP" }, token);
+        var answer = await service.SyncAsync(token, States.Local(99, 0));
+        Assert.Equal(250, answer.coinsAmount);
+        Assert.Equal(1, States.Quantity(answer, States.Speed));
+    }
+}
+
+public sealed class SqliteFunctionTests : FunctionTests
+{
+    protected override string Engine => "sqlite";
+}
+
+public sealed class PostgresFunctionTests : FunctionTests
+{
+    protected override string Engine => "postgres";
+}
