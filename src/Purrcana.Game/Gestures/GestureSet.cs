@@ -28,6 +28,10 @@ public sealed class GestureSet
 
     public GestureTemplate[] Templates => _templates;
 
+    /// <summary>A set as a preset file holds it: the templates named by their asset names, not yet loaded.</summary>
+    public static GestureSet Naming(string name, IEnumerable<string> templateAssets) =>
+        new() { Name = name, _templateAssets = [.. templateAssets] };
+
     /// <summary>The template assets as the preset file lists them.</summary>
     public IReadOnlyList<string> TemplateAssets => _templateAssets;
 
