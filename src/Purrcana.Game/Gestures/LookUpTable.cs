@@ -23,7 +23,7 @@ internal static class LookUpTable
             columns[p] = points[p].intX / cellSize;
         }
 
-        if (Vector.IsHardwareAccelerated && size % Vector<int>.Count == 0)
+        if (Vector.IsHardwareAccelerated && size % Vector<short>.Count == 0 && size <= 128 && points.Length <= short.MaxValue)
         {
             BuildInLanes(rows, columns, size, cells);
         }
@@ -35,35 +35,36 @@ internal static class LookUpTable
         return table;
     }
 
+    // Cell distances stay below 2 × 64² and indexes below 64, so sixteen-bit lanes hold them exactly.
     private static void BuildInLanes(ReadOnlySpan<int> rows, ReadOnlySpan<int> columns, int size, Span<int> cells)
     {
-        var lanes = Vector<int>.Count;
+        var lanes = Vector<short>.Count;
         var chunks = size / lanes;
-        Span<Vector<int>> cellColumns = stackalloc Vector<int>[chunks];
-        Span<int> ramp = stackalloc int[lanes];
+        Span<Vector<short>> cellColumns = stackalloc Vector<short>[chunks];
+        Span<short> ramp = stackalloc short[lanes];
         for (var k = 0; k < chunks; k++)
         {
             for (var lane = 0; lane < lanes; lane++)
             {
-                ramp[lane] = (k * lanes) + lane;
+                ramp[lane] = (short)((k * lanes) + lane);
             }
 
-            cellColumns[k] = new Vector<int>(ramp);
+            cellColumns[k] = new Vector<short>(ramp);
         }
 
-        Span<Vector<int>> best = stackalloc Vector<int>[chunks];
-        Span<Vector<int>> nearest = stackalloc Vector<int>[chunks];
+        Span<Vector<short>> best = stackalloc Vector<short>[chunks];
+        Span<Vector<short>> nearest = stackalloc Vector<short>[chunks];
         var output = MemoryMarshal.Cast<int, Vector<int>>(cells);
         for (var row = 0; row < size; row++)
         {
-            best.Fill(new Vector<int>(int.MaxValue));
-            nearest.Fill(new Vector<int>(-1));
+            best.Fill(new Vector<short>(short.MaxValue));
+            nearest.Fill(new Vector<short>(-1));
             for (var p = 0; p < rows.Length; p++)
             {
                 var rowDistance = row - rows[p];
-                var rowSquared = new Vector<int>(rowDistance * rowDistance);
-                var column = new Vector<int>(columns[p]);
-                var index = new Vector<int>(p);
+                var rowSquared = new Vector<short>((short)(rowDistance * rowDistance));
+                var column = new Vector<short>((short)columns[p]);
+                var index = new Vector<short>((short)p);
                 for (var k = 0; k < chunks; k++)
                 {
                     var dc = cellColumns[k] - column;
@@ -74,7 +75,12 @@ internal static class LookUpTable
                 }
             }
 
-            nearest.CopyTo(output.Slice(row * chunks, chunks));
+            for (var k = 0; k < chunks; k++)
+            {
+                Vector.Widen(nearest[k], out var low, out var high);
+                output[(row * chunks * 2) + (2 * k)] = low;
+                output[(row * chunks * 2) + (2 * k) + 1] = high;
+            }
         }
     }
 

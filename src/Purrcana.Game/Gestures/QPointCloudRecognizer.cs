@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Purrcana.Gestures;
 
 /// <summary>
@@ -14,7 +16,7 @@ public static class QPointCloudRecognizer
     /// <summary>The most points a cloud may have: the size of the shared scratch list.</summary>
     public const int MaxPoints = 192;
 
-    // Kept as fields, not properties, because the settings are process-wide switches like the scratch list.
+    // Process-wide switches, like the scratch list they go with.
     public static bool UseEarlyAbandoning = true;
     public static bool UseLowerBounding = true;
 
@@ -23,6 +25,9 @@ public static class QPointCloudRecognizer
     private static readonly float[] LowerBounds1 = new float[MaxPoints + 1];
     private static readonly float[] LowerBounds2 = new float[MaxPoints + 1];
     private static readonly float[] SummedAreas = new float[MaxPoints];
+    private static readonly int[] Ramp = Enumerable.Range(0, MaxPoints).ToArray();
+    private static readonly float[] RemainingX = new float[MaxPoints + NearestSearch.Padding];
+    private static readonly float[] RemainingY = new float[MaxPoints + NearestSearch.Padding];
 
     /// <summary>The name and distance of the closest template; "" and float.MaxValue for an empty set.</summary>
     public static ClassifiedGesture Classify(Gesture candidate, Gesture[] templateSet)
@@ -89,7 +94,8 @@ public static class QPointCloudRecognizer
 
     /// <summary>
     /// Pairs each point of the first cloud, from <paramref name="start"/> on and wrapping around, with
-    /// the nearest unpaired point of the second; earlier pairings weigh more (n down to 1).
+    /// the nearest unpaired point of the second (the earliest in the unpaired list on a tie); earlier
+    /// pairings weigh more (n down to 1).
     /// </summary>
     public static float CloudDistance(Point[] points1, Point[] points2, int start, float minSoFar)
     {
@@ -97,10 +103,20 @@ public static class QPointCloudRecognizer
         ArgumentNullException.ThrowIfNull(points2);
         var n = points1.Length;
         var unmatched = indexesNotMatched;
+        Array.Copy(Ramp, unmatched, n);
+
+        // The unpaired points' coordinates, kept in the order of the unpaired list, so the nearest
+        // can be searched several at a time; the padding after them is never nearest.
+        var xs = RemainingX;
+        var ys = RemainingY;
         for (var j = 0; j < n; j++)
         {
-            unmatched[j] = j;
+            xs[j] = points2[j].X;
+            ys[j] = points2[j].Y;
         }
+
+        xs.AsSpan(n, NearestSearch.Padding).Fill(float.PositiveInfinity);
+        ys.AsSpan(n, NearestSearch.Padding).Fill(float.PositiveInfinity);
 
         var sum = 0f;
         var i = start;
@@ -108,27 +124,22 @@ public static class QPointCloudRecognizer
         var firstUnmatched = 0;
         do
         {
-            var index = -1;
-            var minDistance = float.MaxValue;
-            var point = points1[i];
-            for (var j = firstUnmatched; j < n; j++)
-            {
-                var distance = Geometry.SqrEuclideanDistance(point, points2[unmatched[j]]);
-                if (distance < minDistance)
-                {
-                    minDistance = distance;
-                    index = j;
-                }
-            }
-
+            var index = NearestSearch.Nearest(points1[i].X, points1[i].Y, xs, ys, firstUnmatched, n, out var minDistance);
             unmatched[index] = unmatched[firstUnmatched];
+            xs[index] = xs[firstUnmatched];
+            ys[index] = ys[firstUnmatched];
             sum += weight-- * minDistance;
             if (UseEarlyAbandoning && sum >= minSoFar)
             {
                 return sum;
             }
 
-            i = (i + 1) % n;
+            // Wrapping by a comparison: a division every step costs more than the search beside it.
+            if (++i == n)
+            {
+                i = 0;
+            }
+
             firstUnmatched++;
         }
         while (i != start);
@@ -147,14 +158,20 @@ public static class QPointCloudRecognizer
         var lowerBound = bounds[..count];
         lowerBound.Clear();
         var summedArea = SummedAreas.AsSpan(0, n);
+        var table = MemoryMarshal.CreateReadOnlySpan(ref lut[0, 0], lut.Length);
+        var size = lut.GetLength(1);
+        var sum = 0f;
+        var bound = 0f;
         for (var i = 0; i < n; i++)
         {
-            var index = lut[points1[i].intY / Gesture.LUT_SCALE_FACTOR, points1[i].intX / Gesture.LUT_SCALE_FACTOR];
+            var index = table[(points1[i].intY / Gesture.LUT_SCALE_FACTOR * size) + (points1[i].intX / Gesture.LUT_SCALE_FACTOR)];
             var distance = Geometry.SqrEuclideanDistance(points1[i], points2[index]);
-            summedArea[i] = i == 0 ? distance : summedArea[i - 1] + distance;
-            lowerBound[0] += (n - i) * distance;
+            sum = i == 0 ? distance : sum + distance;
+            summedArea[i] = sum;
+            bound += (n - i) * distance;
         }
 
+        lowerBound[0] = bound;
         for (int i = step, k = 1; i < n; i += step, k++)
         {
             lowerBound[k] = lowerBound[0] + (i * summedArea[n - 1]) - (n * summedArea[i - 1]);
