@@ -9,7 +9,8 @@ namespace Purrcana.GestureBench;
 /// <summary>
 /// One classification as a match makes it: a finished drawing (a held-out synthetic drawing of each
 /// kind in turn, as the pen records it) against the packaged library, or against a library ten times
-/// larger (the packaged templates and nine times as many more synthetic ones). Building the candidate
+/// larger (the packaged templates and nine times as many more synthetic ones, the kinds in turn as the
+/// loader orders them). Building the candidate
 /// alone is measured beside it: every byte a classification allocates beyond that would be waste.
 /// </summary>
 [MemoryDiagnoser]
@@ -38,8 +39,11 @@ public class ClassificationBenchmarks
         _drawings = ShapeOutlines.Kinds.Select(kind => hand.Draw(kind, area).PenPoints(HeadlessHost.FrameSeconds)).ToArray();
         var extra = new HandDrawingSynthesizer(new Random(22));
         var perKind = packaged.Length / Kinds * (LibraryScale - 1);
-        _library = [.. packaged, .. ShapeOutlines.Kinds.SelectMany(kind => Enumerable.Range(0, perKind)
-            .Select(_ => new Gesture(extra.Draw(kind, area).PenPoints(HeadlessHost.FrameSeconds), kind)))];
+        // Ordered as the loader orders a library: the kinds in turn.
+        _library = GesturesLoader.InTurn(
+            [.. packaged, .. ShapeOutlines.Kinds.SelectMany(kind => Enumerable.Range(0, perKind)
+                .Select(_ => new Gesture(extra.Draw(kind, area).PenPoints(HeadlessHost.FrameSeconds), kind)))],
+            template => template.Name);
         GestureClassifier.UseTrainingSet(_library);
         Console.WriteLine($"// library of {_library.Length} templates");
     }

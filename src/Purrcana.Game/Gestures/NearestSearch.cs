@@ -18,6 +18,7 @@ internal static class NearestSearch
     private static readonly float[] Distances = new float[QPointCloudRecognizer.MaxPoints + (2 * Vector256<float>.Count)];
 
     /// <summary>Index of the nearest point; <paramref name="distance"/> is its squared distance.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int Nearest(float x, float y, float[] xs, float[] ys, int first, int count, out float distance)
     {
         if (!Vector256.IsHardwareAccelerated)

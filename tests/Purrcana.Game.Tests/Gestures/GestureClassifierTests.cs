@@ -21,17 +21,20 @@ public sealed class GestureClassifierTests : IDisposable
     }
 
     [Fact]
-    public void The_library_is_every_file_below_the_gesture_set_folder_and_the_best_of_a_kind_decides()
+    public void The_library_is_every_file_below_the_gesture_set_folder_kinds_in_turn_and_the_best_of_a_kind_decides()
     {
         Save("circle/a.xml", GestureShapes.Circle(), "circle");
         Save("circle/b.xml", GestureShapes.Transform(GestureShapes.Circle(radius: 60), 1, 10, 10), "circle~2");
-        Save("hook/a.xml", GestureShapes.Hook(), "hook");
+        Save("circle/c.xml", GestureShapes.Transform(GestureShapes.Circle(radius: 80), 1, 10, 10), "circle~3");
+        Save("hook/a.xml", GestureShapes.Hook(), "hook~a");
+        Save("hook/b.xml", GestureShapes.Transform(GestureShapes.Hook(), 1.2f, 0, 0), "hook~b");
 
         GestureClassifier.Init();
         var result = GestureClassifier.Classify(GestureShapes.Transform(GestureShapes.Hook(), 2, 300, 300));
 
-        Assert.Equal(["circle", "circle", "hook"], GestureClassifier.Templates.Select(t => t.Name));
-        Assert.True(_host.Logged("Gestures loaded Total: 3"));
+        Assert.Equal(["circle", "hook", "circle", "hook", "circle"], GestureClassifier.Templates.Select(t => t.Name));
+        Assert.Equal(GestureShapes.Hook()[1].Y * 1.2f, GestureClassifier.Templates[3].PointsRaw[1].Y, 1e-3f);
+        Assert.True(_host.Logged("Gestures loaded Total: 5"));
         Assert.Equal("hook", result.GestureName);
         Assert.Equal(0f, result.GestureScore, 1e-3f);
         Assert.Equal("circle", GestureClassifier.Classify(GestureShapes.Circle(700, 700, 300, 25)).GestureName);
