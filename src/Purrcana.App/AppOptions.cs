@@ -16,6 +16,7 @@ internal sealed record AppOptions
           --headless          run without a window (frames of 1/60 s on a manual clock)
           --frames N          stop after N frames
           --screenshot FILE   after the last frame, write what the window shows to a PNG (needs a window)
+          --backend-url URL   talk to this back-end service instead of starting one inside the app
           --dev               turn on the development keys (F4 returns to the start-up scene)
           --help              show this text
         """;
@@ -31,6 +32,8 @@ internal sealed record AppOptions
     public string? Screenshot { get; init; }
 
     public bool Dev { get; init; }
+
+    public Uri? BackendUrl { get; init; }
 
     public bool Help { get; init; }
 
@@ -58,6 +61,7 @@ internal sealed record AppOptions
                 "--frames" => options with { Frames = PositiveInt("--frames", Value()) },
                 "--screenshot" => options with { Screenshot = Value() },
                 "--dev" => options with { Dev = true },
+                "--backend-url" => options with { BackendUrl = AbsoluteUrl(Value()) },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new FormatException($"Unknown option {args[i]}."),
             };
@@ -70,6 +74,11 @@ internal sealed record AppOptions
 
         return options;
     }
+
+    private static Uri AbsoluteUrl(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var url) && (url.Scheme == Uri.UriSchemeHttp || url.Scheme == Uri.UriSchemeHttps)
+            ? url
+            : throw new FormatException($"--backend-url takes an http or https address, not \"{text}\".");
 
     private static int PositiveInt(string option, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0

@@ -35,13 +35,15 @@ public static class Program
         Application.PersistentDataPath = options.DataDir ?? Application.DefaultDataPath();
         Log.Echo = Console.Out;
         DeveloperMode.KeysEnabled = options.Dev;
-        return options.Headless ? RunHeadless(options) : RunWindow(options);
+        using var backend = BackendConnection.Open(options.BackendUrl, Application.PersistentDataPath);
+        return options.Headless ? RunHeadless(options, backend) : RunWindow(options, backend);
     }
 
-    private static int RunWindow(AppOptions options)
+    private static int RunWindow(AppOptions options, BackendConnection backend)
     {
         var platform = new DesktopPlatform();
         using var host = new EngineHost(platform, new SystemFrameClock());
+        backend.ConnectGame();
         if (!Start(host.Scenes, options.Scene))
         {
             return 2;
@@ -57,9 +59,10 @@ public static class Program
         return 0;
     }
 
-    private static int RunHeadless(AppOptions options)
+    private static int RunHeadless(AppOptions options, BackendConnection backend)
     {
         using var host = new HeadlessHost(540, 960);
+        backend.ConnectGame();
         if (!Start(host.Scenes, options.Scene))
         {
             return 2;
@@ -78,7 +81,6 @@ public static class Program
             return false;
         }
 
-        DebugLogFile.Start("Purrcana");
         Log.Info($"Purrcana {Application.Version}: opening {scene}, data in {Application.PersistentDataPath}");
         scenes.LoadSceneAsync(scene);
         return true;

@@ -92,7 +92,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawCircle(Vector2 center, float radius, Color color) => Raylib.DrawCircleV(Flip(center), radius, ToRaylib(color));
 
-    public void DrawText(string text, Vector2 topLeft, float fontSize, Color color)
+    public void DrawText(string text, Vector2 topLeft, float fontSize, Color color) => DrawText(text.AsSpan(), topLeft, fontSize, color);
+
+    public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color)
     {
         fixed (byte* utf8 = Utf8(text))
         {
@@ -158,7 +160,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                     Raylib.UpdateTexture(cached.Texture, pixels);
                 }
 
-                _textures[bitmap] = (cached.Texture, bitmap.Version);
+                var updated = cached.Texture;
+                Raylib.GenTextureMipmaps(ref updated);
+                _textures[bitmap] = (updated, bitmap.Version);
+                return updated;
             }
 
             return cached.Texture;
@@ -178,7 +183,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Pictures are painted for the largest screens and drawn smaller on small windows; mipmaps keep
+        // their outlines smooth when they are shrunk instead of breaking into jagged pixels.
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         _textures[bitmap] = (texture, bitmap.Version);
         return texture;
     }

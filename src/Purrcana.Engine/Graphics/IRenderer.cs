@@ -25,6 +25,9 @@ public interface IRenderer
     /// <summary>One line of text whose top-left corner is at <paramref name="topLeft"/>.</summary>
     void DrawText(string text, Vector2 topLeft, float fontSize, Color color);
 
+    /// <summary>One line of text given as characters, for text that changes often (a countdown); backends that can draw without a string override this.</summary>
+    void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color) => DrawText(text.ToString(), topLeft, fontSize, color);
+
     /// <summary>The width and height of one line of text at the size.</summary>
     Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize);
 

@@ -11,6 +11,7 @@ public sealed class RecordingRenderer : IRenderer
 {
     private List<DrawCall> _building = new(1024);
     private List<DrawCall> _finished = new(1024);
+    private readonly HashSet<string> _characterTexts = new(StringComparer.Ordinal);
 
     /// <summary>The calls of the last finished frame, in drawing order.</summary>
     public IReadOnlyList<DrawCall> LastFrame => _finished;
@@ -34,6 +35,19 @@ public sealed class RecordingRenderer : IRenderer
 
     public void DrawText(string text, Vector2 topLeft, float fontSize, Color color) =>
         _building.Add(new DrawCall(DrawKind.Text, text, topLeft, MeasureText(text, fontSize), color, 0));
+
+    // Texts drawn from characters are recorded as strings made once per distinct text, so a label
+    // that shows the same characters again records without allocating.
+    public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color)
+    {
+        if (!_characterTexts.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(text, out var recorded))
+        {
+            recorded = text.ToString();
+            _characterTexts.Add(recorded);
+        }
+
+        DrawText(recorded, topLeft, fontSize, color);
+    }
 
     public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize) => new(text.Length * fontSize * 0.55f, fontSize);
 

@@ -67,6 +67,9 @@ public abstract class Component
     public T? GetComponent<T>()
         where T : class => SceneObject.GetComponent<T>();
 
+    /// <summary>Destroys this component alone, at once; its object stays.</summary>
+    public void Destroy() => Host.Lifecycle.DestroyComponent(this);
+
     /// <summary>Starts a timed routine owned by this component; its first step runs inside this call.</summary>
     public Routine StartRoutine(IEnumerator routine) => Host.Routines.Start(this, routine);
 

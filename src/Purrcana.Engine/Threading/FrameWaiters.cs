@@ -10,12 +10,15 @@ internal sealed class FrameWaiters
     {
         if (!MainThread.IsCurrent)
         {
-            MainThread.Post(() => Add(continuation));
+            AddFromAnotherThread(continuation);
             return;
         }
 
         _waiting.Add(continuation);
     }
+
+    // Kept apart so that the lambda's closure is made only on this path, not on every wait.
+    private void AddFromAnotherThread(Action continuation) => MainThread.Post(() => Add(continuation));
 
     public void RunAll()
     {

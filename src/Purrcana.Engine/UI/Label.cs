@@ -14,10 +14,23 @@ public sealed class Label : Graphic
     private string _laidOutText = string.Empty;
     private float _laidOutWidth = -1f;
     private float _laidOutSize = -1f;
+    private string _text = string.Empty;
+    private char[] _characters = [];
+    private int _characterCount = -1;
+    private bool _charactersChanged;
 
     public Label() => RaycastTarget = false;
 
-    public string Text { get; set; } = string.Empty;
+    /// <summary>The text shown; setting it ends a <see cref="SetCharacters"/> display.</summary>
+    public string Text
+    {
+        get => _characterCount < 0 ? _text : new string(_characters, 0, _characterCount);
+        set
+        {
+            _text = value ?? string.Empty;
+            _characterCount = -1;
+        }
+    }
 
     public float FontSize { get; set; } = 48f;
 
@@ -34,10 +47,26 @@ public sealed class Label : Graphic
     /// <summary>The lines as last laid out.</summary>
     public IReadOnlyList<string> Lines => _lines;
 
+    /// <summary>
+    /// Shows the characters as one line without making a string (a countdown that changes every
+    /// second). The label keeps its own copy, so the caller may reuse its buffer.
+    /// </summary>
+    public void SetCharacters(ReadOnlySpan<char> characters)
+    {
+        if (_characters.Length < characters.Length)
+        {
+            _characters = new char[characters.Length];
+        }
+
+        characters.CopyTo(_characters);
+        _characterCount = characters.Length;
+        _charactersChanged = true;
+    }
+
     protected internal override void DrawUI(UIDrawContext context)
     {
         var color = Color.Multiply(Tint).Fade(context.Alpha);
-        if (color.A <= 0f || Text.Length == 0)
+        if (color.A <= 0f || (_characterCount < 0 ? _text.Length : _characterCount) == 0)
         {
             return;
         }
@@ -69,10 +98,10 @@ public sealed class Label : Graphic
             if (ShadowColor.A > 0f)
             {
                 var offset = pixelSize * 0.06f;
-                context.Renderer.DrawText(_lines[i], screen + new Vector2(offset, -offset), pixelSize, ShadowColor.Fade(context.Alpha));
+                DrawLine(context.Renderer, i, screen + new Vector2(offset, -offset), pixelSize, ShadowColor.Fade(context.Alpha));
             }
 
-            context.Renderer.DrawText(_lines[i], screen, pixelSize, color);
+            DrawLine(context.Renderer, i, screen, pixelSize, color);
         }
     }
 
@@ -80,16 +109,31 @@ public sealed class Label : Graphic
     // that scales (a pulsing title) keeps its layout and draws without measuring again.
     private void Layout(IRenderer renderer, float maxWidth)
     {
-        if (ReferenceEquals(_laidOutText, Text) && _laidOutWidth == maxWidth && _laidOutSize == FontSize)
+        if (_characterCount >= 0)
+        {
+            LayoutCharacters(renderer);
+            return;
+        }
+
+        if (ReferenceEquals(_laidOutText, _text) && _laidOutWidth == maxWidth && _laidOutSize == FontSize)
         {
             return;
         }
 
-        _laidOutText = Text;
+        _laidOutText = _text;
         _laidOutWidth = maxWidth;
         _laidOutSize = FontSize;
         _lines.Clear();
-        foreach (var paragraph in Text.Split('\n'))
+        _widths.Clear();
+        if (!_text.Contains('\n', StringComparison.Ordinal) && (!WordWrap || Measure(renderer, _text) <= maxWidth))
+        {
+            // The common case (one line that fits) lays out without allocating.
+            _lines.Add(_text);
+            _widths.Add(Measure(renderer, _text));
+            return;
+        }
+
+        foreach (var paragraph in _text.Split('\n'))
         {
             if (!WordWrap || Measure(renderer, paragraph) <= maxWidth)
             {
@@ -115,10 +159,39 @@ public sealed class Label : Graphic
             _lines.Add(line);
         }
 
-        _widths.Clear();
         foreach (var line in _lines)
         {
             _widths.Add(Measure(renderer, line));
+        }
+    }
+
+    // Characters are one line, measured again only when they or the font size change.
+    private void LayoutCharacters(IRenderer renderer)
+    {
+        if (!_charactersChanged && _laidOutSize == FontSize)
+        {
+            return;
+        }
+
+        _charactersChanged = false;
+        _laidOutText = string.Empty;
+        _laidOutWidth = -1f;
+        _laidOutSize = FontSize;
+        _lines.Clear();
+        _lines.Add(string.Empty);
+        _widths.Clear();
+        _widths.Add(renderer.MeasureText(_characters.AsSpan(0, _characterCount), FontSize).X);
+    }
+
+    private void DrawLine(IRenderer renderer, int line, Vector2 topLeft, float pixelSize, Color color)
+    {
+        if (_characterCount >= 0)
+        {
+            renderer.DrawText(_characters.AsSpan(0, _characterCount), topLeft, pixelSize, color);
+        }
+        else
+        {
+            renderer.DrawText(_lines[line], topLeft, pixelSize, color);
         }
     }
 

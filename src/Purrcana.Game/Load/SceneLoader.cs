@@ -1,4 +1,5 @@
 using System.Collections;
+using Purrcana.BI;
 using Purrcana.Engine.Input;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Scenes;
@@ -62,6 +63,7 @@ public sealed class SceneLoader : Component
             return;
         }
 
+        BISceneLoad.LogOpenScene(nameof(BISceneName.Loading));
         _tipText.SceneObject.SetActive(false);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Purrcana.Engine.Graphics;
+using Purrcana.UI.Art;
 using SkiaSharp;
 
 namespace Purrcana.UI;
@@ -7,8 +8,6 @@ namespace Purrcana.UI;
 /// <summary>Sprites the game paints for its widgets, made once and shared.</summary>
 public static class SpriteArt
 {
-    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
-
     /// <summary>A rounded panel with a soft top light and a thin bright edge.</summary>
     public static Sprite Panel(string name, Color fill, Color edge, int width = 256, int height = 256, float radius = 48) =>
         Cached($"panel:{name}", () => Bitmap.Paint(width, height, canvas =>
@@ -65,17 +64,6 @@ public static class SpriteArt
         ? Color.Lerp(color, Color.White.WithAlpha(color.A), amount)
         : Color.Lerp(color, Color.Black.WithAlpha(color.A), -amount);
 
-    private static Sprite Cached(string key, Func<Bitmap> paint, Vector2? pivot = null)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(key, out var sprite))
-            {
-                sprite = new Sprite(paint(), pivot: pivot);
-                Cache[key] = sprite;
-            }
-
-            return sprite;
-        }
-    }
+    private static Sprite Cached(string key, Func<Bitmap> paint, Vector2? pivot = null) =>
+        SpriteCache.Get(key, () => new Sprite(paint(), pivot: pivot));
 }

@@ -1,6 +1,8 @@
 using Purrcana.Engine;
 using Purrcana.Engine.Headless;
 using Purrcana.Engine.Timing;
+using Purrcana.Internet;
+using Purrcana.PlayFabBackEnd;
 using Purrcana.Scenes;
 
 namespace Purrcana.Game.Tests.TestSupport;
@@ -18,19 +20,39 @@ public abstract class GameTest : IDisposable
         Clock = new ManualUtcClock(new DateTime(2024, 3, 2, 13, 5, 9, 750, DateTimeKind.Utc));
         UtcClock.Source = Clock;
         Stores.Reset();
+        ResetOnlineState();
         Host = new HeadlessHost(width, height);
         GameScenes.Register(Host.Scenes);
     }
 
     protected string DataFolder { get; }
 
+    /// <summary>The back-end client the game talks to in this test; nothing leaves the process.</summary>
+    protected FakeBackendClient BackEndClient { get; } = new();
+
     protected ManualUtcClock Clock { get; }
 
     protected HeadlessHost Host { get; }
 
+    /// <summary>Lets a test release what it made itself, before the world is torn down.</summary>
+    protected virtual void Disposing()
+    {
+    }
+
+    private void ResetOnlineState()
+    {
+        BackEnd.Client = BackEndClient;
+        PlayFabPlayerId.PlayFabId = string.Empty;
+        InternetConnectionStorage.HasInternetConnection = false;
+        TestInternetConnectionAndUpdate.ResetEvents();
+        TestInternetConnectionAndUpdate.EchoServer = "http://127.0.0.1:9/unreachable";
+    }
+
     public void Dispose()
     {
+        Disposing();
         Host.Dispose();
+        BackEnd.Reset();
         UtcClock.Source = SystemUtcClock.Instance;
         try
         {

@@ -22,7 +22,7 @@ public static class GalleryScene
 
     public static void Build(Scene scene)
     {
-        LoadingOverlay.Create(scene);
+        AppServices.Create(scene);
         MessageWindowObject.Create(scene);
         BuildWorld(scene, out var jumper, out var sparkles, out var firefly);
         BuildInterface(scene, jumper, sparkles, firefly);

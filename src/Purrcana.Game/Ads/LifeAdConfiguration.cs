@@ -1,0 +1,7 @@
+namespace Purrcana.Ads;
+
+public struct LifeAdConfiguration
+{
+    /// <summary>Lives at or below which a life ad is due.</summary>
+    public int RemainingLivesToTriggerAd;
+}

@@ -1,0 +1,6 @@
+namespace Purrcana.BI;
+
+public sealed class OpenSceneBIInfo
+{
+    public string Name = string.Empty;
+}

@@ -1,0 +1,7 @@
+namespace Purrcana.BI;
+
+public sealed class TutorialBIInfo
+{
+    public string Step = string.Empty;
+    public bool Started;
+}

@@ -1,0 +1,26 @@
+using Purrcana.Engine.Logging;
+using Purrcana.Stages;
+using Purrcana.Stages.Data;
+using Purrcana.Utils;
+
+namespace Purrcana.GameSave.LocalSave;
+
+/// <summary>Reads the stages file.</summary>
+public sealed class GetLocalGameSave : IGetGameSave
+{
+    public StageData? GetStageDataByStageType(StageType stageType) =>
+        GetAllStagesData()?.Stages?.Find(s => s is not null && s.StageType == stageType);
+
+    public StagesSaveData? GetAllStagesData()
+    {
+        if (!File.Exists(LocalPersistentPath.StagesPath))
+        {
+            Log.Warning("No data saved for stages");
+            return null;
+        }
+
+        return LoadStagesData();
+    }
+
+    private static StagesSaveData? LoadStagesData() => SaveFile.Read<StagesSaveData>(LocalPersistentPath.StagesPath);
+}

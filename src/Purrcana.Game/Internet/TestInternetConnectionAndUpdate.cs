@@ -1,0 +1,107 @@
+using System.Collections;
+using Logging;
+using Purrcana.Engine.Input;
+using Purrcana.Engine.Net;
+using Purrcana.Engine.Scenes;
+using Purrcana.Utils;
+
+namespace Purrcana.Internet;
+
+/// <summary>
+/// The connectivity watch: one HEAD request to <see cref="EchoServer"/> on demand sets the connection
+/// flag, and the events say when the connection came back or was lost. It lives for the whole run and
+/// starts the run's log file.
+/// </summary>
+public sealed class TestInternetConnectionAndUpdate : Component
+{
+    private const int TimeoutSeconds = 5;
+
+    private UpdateInternetConnection _updateInternetConnection = null!;
+    private bool _hasConnectionCache;
+    private BLog? _log;
+
+    public static TestInternetConnectionAndUpdate? Instance { get; private set; }
+
+    /// <summary>The address probed; the app sets it to the back-end service's health address.</summary>
+    public static string EchoServer { get; set; } = "https://127.0.0.1/v1/health";
+
+    public static event Action? OnInternetConnection;
+
+    public static event Action? OnInternetDisconnection;
+
+    /// <summary>Starts one probe and returns at once.</summary>
+    public void TestAndUpdate() => StartRoutine(CheckInternetConnection());
+
+    /// <summary>The probe: a HEAD request that must answer 200 within five seconds.</summary>
+    public IEnumerator CheckInternetConnection()
+    {
+        var request = WebRequest.Head(EchoServer, TimeoutSeconds);
+        yield return request;
+        var hasConnection = request.Result == WebRequestResult.Success && request.ResponseCode == 200;
+        _updateInternetConnection.Update(hasConnection);
+        if (hasConnection == _hasConnectionCache)
+        {
+            yield break;
+        }
+
+        _hasConnectionCache = hasConnection;
+        if (hasConnection)
+        {
+            OnInternetConnection?.Invoke();
+        }
+        else
+        {
+            OnInternetDisconnection?.Invoke();
+        }
+    }
+
+    /// <summary>Forgets every listener; for a fresh start between tests.</summary>
+    public static void ResetEvents()
+    {
+        OnInternetConnection = null;
+        OnInternetDisconnection = null;
+    }
+
+    protected override void Awake()
+    {
+        if (Instance is { IsDestroyed: false } && Instance != this)
+        {
+            Destroy();
+            return;
+        }
+
+        _updateInternetConnection = new UpdateInternetConnection();
+        Instance = this;
+        Scenes.DontDestroyOnLoad(SceneObject);
+        _log = DebugLogFile.Start(nameof(TestInternetConnectionAndUpdate));
+    }
+
+    // Development keys: A pretends the connection was lost, S that it came back.
+    protected override void Update()
+    {
+        if (!DeveloperMode.KeysEnabled)
+        {
+            return;
+        }
+
+        if (Input.GetKeyDown(Key.A))
+        {
+            InternetConnectionStorage.HasInternetConnection = false;
+            OnInternetDisconnection?.Invoke();
+        }
+
+        if (Input.GetKeyDown(Key.S))
+        {
+            InternetConnectionStorage.HasInternetConnection = true;
+            OnInternetConnection?.Invoke();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Purrcana.BI;
+using Purrcana.Engine.Scenes;
+using Purrcana.Internet;
+
+namespace Purrcana.Load;
+
+/// <summary>
+/// The long-lived components a first scene carries: the scene loader with its cover, the connectivity
+/// watch and the telemetry logger. Each survives scene loads; a later scene's copies destroy themselves.
+/// </summary>
+public static class AppServices
+{
+    public static SceneLoader Create(Scene scene, float minTimeToDisableScreen = 2f)
+    {
+        var loader = LoadingOverlay.Create(scene, minTimeToDisableScreen);
+        scene.CreateObject(nameof(TestInternetConnectionAndUpdate)).AddComponent<TestInternetConnectionAndUpdate>();
+        scene.CreateObject(nameof(BILogger)).AddComponent<BILogger>();
+        return loader;
+    }
+}

@@ -1,0 +1,23 @@
+using Purrcana.Platform.Backend;
+
+namespace Purrcana.PlayFabBackEnd;
+
+/// <summary>
+/// The back-end client the whole game talks through, like the platform's client library would be:
+/// set once when the app starts (tests give it one aimed at their own service).
+/// </summary>
+public static class BackEnd
+{
+    private static IBackendClient? _client;
+
+    public static IBackendClient Client
+    {
+        get => _client ?? throw new InvalidOperationException("No back-end client: the app sets one at start.");
+        set => _client = value;
+    }
+
+    public static bool HasClient => _client is not null;
+
+    /// <summary>Forgets the client, so a test cannot reach another test's service.</summary>
+    public static void Reset() => _client = null;
+}

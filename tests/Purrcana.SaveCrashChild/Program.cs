@@ -1,0 +1,41 @@
+using System.Globalization;
+using Purrcana.Boosters;
+using Purrcana.Boosters.LocalSave;
+using Purrcana.Coins;
+using Purrcana.Coins.LocalSave;
+using Purrcana.Engine;
+using Purrcana.GameSave;
+using Purrcana.GameSave.Version;
+using Purrcana.LifeSystem;
+using Purrcana.SaveCrashChild;
+using Purrcana.Stages;
+using Purrcana.Tutorial;
+using Purrcana.Tutorial.LocalSave;
+
+// Loads the save files of the data folder given as the argument, says "ready <pass>", then saves
+// every store over and over, each pass with the next number, until it is killed.
+Application.PersistentDataPath = args[0];
+new SaveVersionInitializer().Init();
+new BoosterInitializer().Init();
+new CoinInitializer().Init();
+new StageInitializer().Initialize();
+new TutorialInitializer().Init();
+
+var pass = CoinStorage.CoinAmount;
+Console.WriteLine("ready " + pass.ToString(CultureInfo.InvariantCulture));
+Console.Out.Flush();
+
+var version = new SaveVersionLocalSaveSaver();
+var boosters = new BoosterLocalSaveSaver();
+var coins = new CoinsLocalSaveSaver();
+var tutorial = new TutorialLocalSaveSaver();
+while (true)
+{
+    SaveGeneration.Apply(++pass);
+    version.Save();
+    boosters.Save();
+    coins.Save();
+    SaveGame.SaveStages();
+    tutorial.Save();
+    LifeAdder.Save();
+}
