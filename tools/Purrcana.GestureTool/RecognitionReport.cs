@@ -84,7 +84,7 @@ internal static class RecognitionReport
         text.AppendLine("# Gesture recognition report");
         text.AppendLine();
         text.AppendLine(Invariant($"Library: {GestureClassifier.Templates.Count} templates of {ShapeOutlines.Kinds.Count} kinds. Held-out: {perKind} drawings per kind (seed {HeldOutSeed}) and {scribbles} scribbles (seed {HeldOutScribbleSeed}), none of them templates; thresholds chosen on a separate batch (seeds {CalibrationSeed}, {CalibrationScribbleSeed})."));
-        text.AppendLine("Made with `dotnet run --project tools/Purrcana.GestureTool -- report`.");
+        text.AppendLine("Made with `dotnet run -c Release --project tools/Purrcana.GestureTool -- report --write-thresholds` (without the flag it keeps the thresholds of the assets).");
         text.AppendLine();
         text.AppendLine("| kind | threshold | top-1 | accepted | other kinds accepted as it | scribbles accepted as it | median score |");
         text.AppendLine("|---|---:|---:|---:|---:|---:|---:|");
