@@ -22,7 +22,7 @@ public sealed class ItemSyncProcessor
         }
 
         _boosterSetter.UpdateBoosterByDTO(items.Where(i => !IsLife(i)).ToList());
-        if (Array.FindLast(items, IsLife) is { } life)
+        if (Array.Find(items, IsLife) is { } life)
         {
             LifeStorage.LifeAmount = life.quantity;
         }
