@@ -1,4 +1,6 @@
 using System.Globalization;
+using Purrcana.Levels;
+using Purrcana.Stages;
 
 namespace Purrcana.App;
 
@@ -11,6 +13,9 @@ internal sealed record AppOptions
         Usage: dotnet run --project src/Purrcana.App -- [options]
 
           --scene NAME        open this scene first (default: Gallery)
+          --stage STAGE       with --scene MainLevel: log in, read the title data and the saves,
+                              and start a match on this stage (Kitchen, Bathroom, Book or Bed;
+                              default Kitchen)
           --data-dir DIR      keep saves, preferences and debug.log here
                               (default: $XDG_DATA_HOME/purrcana or ~/.local/share/purrcana)
           --headless          run without a window (frames of 1/60 s on a manual clock)
@@ -22,6 +27,8 @@ internal sealed record AppOptions
         """;
 
     public string Scene { get; init; } = "Gallery";
+
+    public StageType? Stage { get; init; }
 
     public string? DataDir { get; init; }
 
@@ -56,6 +63,7 @@ internal sealed record AppOptions
             options = args[i] switch
             {
                 "--scene" => options with { Scene = Value() },
+                "--stage" => options with { Stage = StageName(Value()) },
                 "--data-dir" => options with { DataDir = Value() },
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = PositiveInt("--frames", Value()) },
@@ -72,8 +80,18 @@ internal sealed record AppOptions
             throw new FormatException("--screenshot needs a window; leave out --headless.");
         }
 
+        if (options.Stage is not null && options.Scene != Level.SceneName)
+        {
+            throw new FormatException($"--stage goes with --scene {Level.SceneName}.");
+        }
+
         return options;
     }
+
+    private static StageType StageName(string text) =>
+        Enum.TryParse<StageType>(text, ignoreCase: true, out var stage) && Enum.IsDefined(stage)
+            ? stage
+            : throw new FormatException($"--stage takes one of {string.Join(", ", Enum.GetNames<StageType>())}, not \"{text}\".");
 
     private static Uri AbsoluteUrl(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var url) && (url.Scheme == Uri.UriSchemeHttp || url.Scheme == Uri.UriSchemeHttps)

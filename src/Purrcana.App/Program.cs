@@ -4,7 +4,9 @@ using Purrcana.Engine.Headless;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.Timing;
+using Purrcana.Levels;
 using Purrcana.Scenes;
+using Purrcana.Stages;
 using Purrcana.Utils;
 
 namespace Purrcana.App;
@@ -44,7 +46,7 @@ public static class Program
         var platform = new DesktopPlatform();
         using var host = new EngineHost(platform, new SystemFrameClock());
         backend.ConnectGame();
-        if (!Start(host.Scenes, options.Scene))
+        if (!Start(host.Scenes, options))
         {
             return 2;
         }
@@ -63,7 +65,7 @@ public static class Program
     {
         using var host = new HeadlessHost(540, 960);
         backend.ConnectGame();
-        if (!Start(host.Scenes, options.Scene))
+        if (!Start(host.Scenes, options))
         {
             return 2;
         }
@@ -72,9 +74,10 @@ public static class Program
         return 0;
     }
 
-    private static bool Start(SceneManager scenes, string scene)
+    private static bool Start(SceneManager scenes, AppOptions options)
     {
         GameScenes.Register(scenes);
+        var scene = options.Scene;
         if (!scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"There is no scene \"{scene}\". Scenes: {string.Join(", ", scenes.RegisteredNames.Order(StringComparer.Ordinal))}.");
@@ -82,6 +85,14 @@ public static class Program
         }
 
         Log.Info($"Purrcana {Application.Version}: opening {scene}, data in {Application.PersistentDataPath}");
+        if (scene == Level.SceneName)
+        {
+            // A match needs a player: the launcher logs in and reads the rules first, then loads it.
+            var stage = options.Stage ?? StageType.Kitchen;
+            scenes.Register(MatchLaunchScene.Name, s => MatchLaunchScene.Build(s, stage));
+            scene = MatchLaunchScene.Name;
+        }
+
         scenes.LoadSceneAsync(scene);
         return true;
     }

@@ -25,6 +25,9 @@ public sealed class GenericMessagesAsset
     [SerializeField]
     private GenericMessage _exceedLifeAmountOnPurchaseMessage;
 
+    [SerializeField]
+    private GenericMessage _matchStartFailedMessage;
+
     public GenericMessage LoginFailed => _loginFailed;
 
     public GenericMessage PurchaseFailed => _purchaseFailed;
@@ -36,4 +39,6 @@ public sealed class GenericMessagesAsset
     public GenericMessage FailedToShowAdMessage => _failedToShowAdMessage;
 
     public GenericMessage ExceedLifeAmountOnPurchaseMessage => _exceedLifeAmountOnPurchaseMessage;
+
+    public GenericMessage MatchStartFailedMessage => _matchStartFailedMessage;
 }

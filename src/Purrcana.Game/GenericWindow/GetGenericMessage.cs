@@ -18,4 +18,6 @@ public sealed class GetGenericMessage
     public GenericMessage FailedToShowAdMessage() => _asset?.FailedToShowAdMessage ?? default;
 
     public GenericMessage ExceedLifeAmountOnPurchaseMessage() => _asset?.ExceedLifeAmountOnPurchaseMessage ?? default;
+
+    public GenericMessage MatchStartFailedMessage() => _asset?.MatchStartFailedMessage ?? default;
 }

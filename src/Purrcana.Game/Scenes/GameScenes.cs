@@ -15,5 +15,6 @@ public static class GameScenes
         scenes.Register(GestureCreatorScene.Name, GestureCreatorScene.Build);
         scenes.Register(GestureTestScene.Name, GestureTestScene.Build);
         scenes.Register(GestureVisualizationScene.Name, GestureVisualizationScene.Build);
+        scenes.Register(MainLevelScene.Name, MainLevelScene.Build);
     }
 }

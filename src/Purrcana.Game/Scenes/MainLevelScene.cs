@@ -1,0 +1,119 @@
+using System.Numerics;
+using Purrcana.Engine.Audio;
+using Purrcana.Engine.Graphics;
+using Purrcana.Engine.Scenes;
+using Purrcana.Engine.UI;
+using Purrcana.GenericWindow;
+using Purrcana.Gestures;
+using Purrcana.Levels;
+using Purrcana.Levels.UI.Cat;
+using Purrcana.Levels.UI.Gestures;
+using Purrcana.Levels.UI.MatchTries;
+using Purrcana.LifeSystem.UI;
+using Purrcana.UI;
+using Purrcana.UI.Art.Effects;
+
+namespace Purrcana.Scenes;
+
+/// <summary>
+/// "MainLevel", one match: the stage's background, the cat at the bottom, the symbol row across the
+/// middle, the tries and lives along the top, and the effects of correct and wrong drawings. The
+/// world is 10 units wide whatever the screen, and the canvas follows the reference resolution.
+/// </summary>
+public static class MainLevelScene
+{
+    public const string Name = Level.SceneName;
+
+    /// <summary>The symbol every first-level tutorial asks for.</summary>
+    public const string TutorialTemplate = "Gestures/Templates/circle";
+
+    private const float WorldWidth = 10f;
+
+    public static void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var level = scene.CreateObject("Level").AddComponent<Level>();
+        BuildWorld(scene, level);
+        BuildInterface(scene, level);
+        MessageWindowObject.Create(scene);
+        level._pen = PenPrefabs.Pen(scene, useLineRender: false);
+        level._gesturesPreset = GesturesPreset.Load();
+        level._firstGestureTutorial = GestureTemplate.Load(TutorialTemplate);
+        Sounds(level);
+    }
+
+    private static void BuildWorld(Scene scene, Level level)
+    {
+        var cameraObject = scene.CreateObject("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Background = Theme.Night;
+        cameraObject.AddComponent<CameraResizeAdapter>().MainCameraToFit = camera;
+
+        // The stage's picture is painted for a 9:16 screen; it covers the view as wide as the world and a little taller.
+        var background = scene.CreateObject("Background").AddComponent<SpriteRenderer>();
+        background.Size = new Vector2(WorldWidth, WorldWidth * 16f / 9f);
+        background.SortingOrder = -100;
+        level._levelBackground = background;
+
+        level._catAnimationController = CatObject.Create(scene, new Vector3(-2.3f, -7.6f, 0), scale: 0.85f);
+        level._correctGestureFeedback = Effect(scene, "Correct effect", ParticleStyles.CorrectDrawing);
+        level._wrongGestureFeedback = Effect(scene, "Wrong effect", ParticleStyles.WrongDrawing);
+    }
+
+    private static ParticleBurst Effect(Scene scene, string name, Action<ParticleBurst> style)
+    {
+        var burst = scene.CreateObject(name).AddComponent<ParticleBurst>();
+        style(burst);
+        burst.SortingOrder = 60;
+        return burst;
+    }
+
+    private static void BuildInterface(Scene scene, Level level)
+    {
+        var canvasObject = scene.CreateObject("Canvas", ui: true);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        level._gesturesDisplayCreator = GestureRowObject.Create(canvasObject, canvas, heightFromBottom: 1180f, rowHeight: 320f);
+
+        var safe = canvasObject.CreateChild("Safe area");
+        safe.RectTransform!.Stretch();
+        safe.AddComponent<SafeAreaAdapter>();
+        level._levelTriesDisplay = LevelTriesDisplayObject.Create(safe, new Vector2(0, 1), new Vector2(240, -120));
+
+        var lives = LifeDisplayObject.Create(safe);
+        lives.SceneObject.RectTransform!.Place(new Vector2(1, 1), LifeDisplayObject.Size, new Vector2(-330, -120));
+        level._lifeDisplay = lives;
+
+        level._optionsButton = OptionsButton(safe);
+    }
+
+    private static Button OptionsButton(SceneObject parent)
+    {
+        var obj = parent.CreateChild("Options button");
+        obj.RectTransform!.Place(new Vector2(1, 1), new Vector2(120, 120), new Vector2(-95, -120));
+        obj.AddComponent<Image>().Sprite = SpriteArt.Disc("options", Theme.Panel, 128);
+        var button = obj.AddComponent<Button>();
+        foreach (var x in new[] { -14f, 14f })
+        {
+            var bar = obj.CreateChild("Bar");
+            bar.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(16, 50), new Vector2(x, 0));
+            var image = bar.AddComponent<Image>();
+            image.Color = Theme.Text;
+            image.RaycastTarget = false;
+        }
+
+        return button;
+    }
+
+    private static void Sounds(Level level)
+    {
+        var audio = level.SceneObject;
+        level._sfxAudioSource = audio.AddComponent<AudioSource>();
+        level._sfxAudioSourceLevelCompletedMeow = audio.AddComponent<AudioSource>();
+        level._sfxAudioSourceLevelCompletedSfx = audio.AddComponent<AudioSource>();
+        level._sfxAudioSourceLevelFailedMeow = audio.AddComponent<AudioSource>();
+        level._sfxAudioSourceLevelFailedSfx = audio.AddComponent<AudioSource>();
+        level._sfxAudioSourceLeftSymbol = audio.AddComponent<AudioSource>();
+        var draw = audio.AddComponent<AudioSource>();
+        level._sfxAudioSourceDrawSymbol = draw;
+    }
+}

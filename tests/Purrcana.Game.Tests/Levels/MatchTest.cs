@@ -1,0 +1,101 @@
+using Purrcana.Engine.Graphics;
+using Purrcana.Engine.Headless;
+using Purrcana.Game.Tests.TestSupport;
+using Purrcana.Gestures;
+using Purrcana.Gestures.Synthesis;
+using Purrcana.Levels;
+using Purrcana.Levels.Config;
+using Purrcana.LifeSystem;
+using Purrcana.Load;
+using Purrcana.Scenes;
+using Purrcana.Stages;
+using Purrcana.Tutorial;
+using Purrcana.Utils;
+
+namespace Purrcana.Game.Tests.Levels;
+
+/// <summary>
+/// A match as the hub starts one: the Kitchen chosen, the level rules given, the scene loaded
+/// through the loading cover. The test's gesture set holds circles only, so every symbol is one.
+/// </summary>
+public abstract class MatchTest : GameTest
+{
+    protected const string TestScene = "TestMatch";
+
+    protected static readonly GesturesPreset CirclesOnly = new(
+    [
+        new GestureSet("Circles", [GestureTemplate.Load("Gestures/Templates/circle")]),
+    ]);
+
+    protected MatchTest()
+    {
+        DeveloperMode.KeysEnabled = false;
+        Host.Scenes.Register(TestScene, scene =>
+        {
+            MainLevelScene.Build(scene);
+            scene.FindComponent<Level>()!._gesturesPreset = CirclesOnly;
+        });
+        Host.Scenes.Register("Boot", scene => LoadingOverlay.Create(scene, minTimeToDisableScreen: 0.1f));
+        Host.LoadScene("Boot");
+        new StageInitializer().Initialize();
+        LifeStorage.LifeAmount = 3;
+        TutorialStateStorage.TutorialState = (int)(TutorialState.HubIntroduction | TutorialState.LevelIntroduction);
+    }
+
+    protected Level Level { get; private set; } = null!;
+
+    protected static LevelConfig Config(int show = 4, int needed = 3, int tries = 5, LevelType type = LevelType.Ordered, float speed = 50f) => new()
+    {
+        LevelType = type,
+        Lives = tries,
+        GestureInitialExhibitionSpeed = speed,
+        GestureDifficultyConfigs =
+        [
+            new GestureDifficultyConfig { LevelRange = new LevelRange(0, 1000), GestureSetIndex = 0, TotalGesturesToShow = show, CorrectGestureAmountNeeded = needed },
+        ],
+    };
+
+    /// <summary>Loads the match through the cover and waits until it is played.</summary>
+    protected Level StartMatch(LevelConfig config, bool waitForPlay = true)
+    {
+        MatchData.LevelConfig = config;
+        var stage = new StageBusiness(StageAssetHolder.For(StageType.Kitchen));
+        stage.Init();
+        MatchData.CurrentStage = stage;
+        SceneLoader.Instance!.LoadScene(TestScene);
+        Host.StepUntil(() => Host.Scenes.FindComponent<Level>() is not null, what: "the match scene");
+        Level = Host.Find<Level>();
+        if (waitForPlay)
+        {
+            Host.StepUntil(() => Level.IsPlaying, what: "the match to be played");
+        }
+
+        return Level;
+    }
+
+    /// <summary>Draws like a hand would, one frame per finger sample, and lifts the finger.</summary>
+    protected void Draw(string kind, int seed = 3)
+    {
+        var drawing = new HandDrawingSynthesizer(new Random(seed)).Draw(kind, new Rect(140, 350, 800, 800));
+        foreach (var frame in drawing.Frames(HeadlessHost.FrameSeconds))
+        {
+            if (frame.Down)
+            {
+                Host.TouchMove(frame.Position);
+            }
+            else
+            {
+                Host.TouchUp();
+            }
+
+            Host.Step();
+        }
+
+        Host.TouchUp();
+        Host.Step();
+    }
+
+    protected int Logged(string text) => Host.Logs.Count(l => l.Text == text);
+
+    protected override void Disposing() => DeveloperMode.KeysEnabled = false;
+}
