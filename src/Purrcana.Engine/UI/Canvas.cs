@@ -54,6 +54,9 @@ public sealed class Canvas : Component
             rect.AnchorMax = Vector2.Zero;
             rect.Pivot = Vector2.Zero;
             rect.AnchoredPosition = Vector2.Zero;
+
+            // Sized now, not only at the first draw, so that layout read in Start sees the screen.
+            rect.SizeDelta = CanvasSize;
         }
     }
 

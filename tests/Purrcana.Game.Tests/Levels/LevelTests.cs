@@ -142,6 +142,7 @@ public sealed class LevelTests : MatchTest
     {
         StartMatch(Config(), waitForPlay: false);
         var start = Level.LevelGestures[0].Display;
+        Assert.Equal(1080f + 50f, ((Purrcana.Levels.UI.Gestures.GestureDisplay)start).ScreenPosition.X, 0.01f);
         Host.Step(3);
 
         Assert.False(Level.IsPlaying);

@@ -5,6 +5,7 @@ using Purrcana.Platform.Backend;
 using Purrcana.PlayFabBackEnd;
 using Purrcana.Scenes;
 using Purrcana.Stages;
+using Purrcana.Tutorial;
 
 namespace Purrcana.Game.Tests.Scenes;
 
@@ -23,6 +24,9 @@ public sealed class MatchLaunchTests : GameTest, IClassFixture<EmbeddedBackEnd>
     [Fact]
     public void The_launcher_logs_in_reads_the_rules_and_the_saves_and_starts_a_match_on_the_chosen_stage()
     {
+        // A player who has seen the first-level introduction, as the saved file says.
+        new TutorialStateSetter().SetState((int)(TutorialState.HubIntroduction | TutorialState.LevelIntroduction));
+        TutorialStateStorage.TutorialState = 0;
         Host.Scenes.Register(MatchLaunchScene.Name, scene => MatchLaunchScene.Build(scene, StageType.Book));
         Host.LoadScene(MatchLaunchScene.Name);
 
