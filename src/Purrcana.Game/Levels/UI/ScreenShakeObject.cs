@@ -31,7 +31,7 @@ public static class ScreenShakeObject
         using var paint = new SKPaint
         {
             IsAntialias = true,
-            Shader = SKShader.CreateRadialGradient(new SKPoint(135, 240), 300, [Ink.Sk(Theme.Rose.WithAlpha(0)), Ink.Sk(Theme.Rose.WithAlpha(0.15f)), Ink.Sk(Theme.Rose.WithAlpha(0.6f))], [0f, 0.55f, 1f], SKShaderTileMode.Clamp),
+            Shader = SKShader.CreateRadialGradient(new SKPoint(135, 240), 250, [Ink.Sk(Theme.Rose.WithAlpha(0)), Ink.Sk(Theme.Rose.WithAlpha(0.3f)), Ink.Sk(Theme.Rose.WithAlpha(0.85f))], [0.35f, 0.7f, 1f], SKShaderTileMode.Clamp),
         };
         canvas.DrawRect(new SKRect(0, 0, 270, 480), paint);
     }, "effect:shake-flash"), 100f));
