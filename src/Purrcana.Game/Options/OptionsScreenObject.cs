@@ -60,7 +60,7 @@ public static class OptionsScreenObject
         return screen;
     }
 
-    // A row with its name on the left and a pill switch on the right whose glowing knob shows "on".
+    // A row with its name on the left and a pill switch on the right: a dark knob on the left for off, a glowing one on the right for on.
     private static Toggle Switch(SceneObject parent, string name, float y)
     {
         Text(parent, name + " caption", new Vector2(-150, y), new Vector2(380, 90), name, 52, Theme.Text).Alignment = TextAlignment.Left;
@@ -76,6 +76,7 @@ public static class OptionsScreenObject
         knob.Sprite = SpriteArt.Disc("switch-on", Theme.Mint, 76);
         var toggle = track.AddComponent<Toggle>();
         toggle.Checkmark = knob;
+        toggle.OnValueChanged.AddListener(isOn => off.SetActive(!isOn));
         return toggle;
     }
 
