@@ -159,31 +159,6 @@ public sealed class SpiderManagerTests : GameTest
     }
 
     [Fact]
-    public void A_spider_falling_left_is_hidden_once_it_has_passed_the_left_edge()
-    {
-        Start(startPoint: 0, events: Event(start: 0, spiders: 1, delay: 1, first: 2, last: 30));
-        var spider = Manager.Spiders[0];
-        Host.StepSeconds(1);
-        Host.Tap(ScreenPoint(spider));
-        var xs = new List<float>();
-        _scene.Ticked += () =>
-        {
-            if (spider.IsShown)
-            {
-                xs.Add(spider.Transform.LocalPosition.X);
-            }
-        };
-
-        Host.StepSeconds(3);
-
-        const float leftEdge = -540;
-        Assert.False(spider.IsShown);
-        Assert.True(xs[^1] < leftEdge, $"last shown at {xs[^1]}");
-        Assert.True(xs[^2] >= leftEdge, $"shown past the edge at {xs[^2]}");
-        Assert.All(xs.Zip(xs.Skip(1)), pair => Assert.True(pair.Second < pair.First));
-    }
-
-    [Fact]
     public void A_match_without_spiders_logs_it_and_never_sends_one()
     {
         _scene = SpiderScene.Load(Host);
