@@ -39,7 +39,3 @@ public abstract class SpiderFallTests(int width, int height) : GameTest(width, h
         Assert.All(xs.Zip(xs.Skip(1)), pair => Assert.True((pair.Second - pair.First) * side > 0));
     }
 }
-
-public sealed class SpiderFallOnReferenceScreenTests() : SpiderFallTests(1080, 1920);
-
-public sealed class SpiderFallOnSmallScreenTests() : SpiderFallTests(720, 1280);

@@ -65,9 +65,3 @@ internal sealed class SpiderScene : Component
         Ticked?.Invoke();
     }
 }
-
-/// <summary>Always picks the same start point.</summary>
-internal sealed class FixedRandom(int value) : Random
-{
-    public override int Next(int minValue, int maxValue) => value;
-}
