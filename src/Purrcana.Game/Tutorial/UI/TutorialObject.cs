@@ -34,6 +34,7 @@ public static class TutorialObject
         label.Text = "…";
         label.FontSize = 64;
         label.Color = Theme.Candle;
+        loading.SetActive(false);
 
         var controller = root.AddComponent<TutorialController>();
         controller.Configure(holder.Transform, loading, LevelIntroductionObject.Template(levelHandPoints ?? DefaultHandPoints));
