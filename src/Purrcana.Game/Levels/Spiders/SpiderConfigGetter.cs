@@ -4,34 +4,38 @@ using Purrcana.Levels.Spiders.Config;
 
 namespace Purrcana.Levels.Spiders;
 
-/// <summary>Picks the spider preset of a progression level. Never null: without a usable preset, one with no events whose name says why.</summary>
+/// <summary>Picks the spider preset of a progression level; a level without spiders gets an empty preset whose name says why.</summary>
 public sealed class SpiderConfigGetter
 {
+    public const string NullConfigName = "Null Spider Config";
+    public const string InvalidIndexName = "Invalid preset index";
+    public const string NoConfigName = "No Spider Config";
+
     public SpiderPreset GetSpiderEventConfig(int level, SpiderConfig[]? spiderConfig, SpiderPresets? spiderPresets)
     {
         if (spiderConfig is null || spiderPresets is null)
         {
-            return Empty("Null Spider Config");
+            return Empty(NullConfigName);
         }
 
-        foreach (var config in spiderConfig)
+        foreach (var entry in spiderConfig)
         {
-            if (!config.LevelRange.Contains(level))
+            if (entry is null || !entry.LevelRange.Contains(level))
             {
                 continue;
             }
 
-            var presets = spiderPresets.SpidersPreset;
-            if (config.SpiderPresetIndex >= 0 && config.SpiderPresetIndex < presets.Length)
+            var index = entry.SpiderPresetIndex;
+            if (index >= 0 && index < spiderPresets.SpidersPreset.Length && spiderPresets.SpidersPreset[index] is { } preset)
             {
-                return presets[config.SpiderPresetIndex];
+                return preset;
             }
 
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "Try to get a invalid spider preset {0}", config.SpiderPresetIndex));
-            return Empty("Invalid preset index");
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Try to get a invalid spider preset {0}", index));
+            return Empty(InvalidIndexName);
         }
 
-        return Empty("No Spider Config");
+        return Empty(NoConfigName);
     }
 
     private static SpiderPreset Empty(string name) => new() { Name = name, SpidersEventConfigs = [] };
