@@ -7,7 +7,7 @@ using Purrcana.Engine.Platform;
 namespace Purrcana.Engine.Headless;
 
 /// <summary>A backend without a window: scripted input, recorded drawing and silent sound.</summary>
-public sealed class HeadlessPlatform(int width, int height) : IPlatform
+public sealed class HeadlessPlatform(int width, int height) : IPlatform, IFingerDriver
 {
     private readonly Dictionary<int, Vector2> _fingers = [];
     private readonly List<char> _typed = [];

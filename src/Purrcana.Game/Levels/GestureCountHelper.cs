@@ -1,6 +1,6 @@
 namespace Purrcana.Levels;
 
-/// <summary>What became of one gesture kind in a match, for the match telemetry.</summary>
+/// <summary>How one kind of symbol fared in a match: times it came on screen, was drawn, was removed by the staff, and slipped away.</summary>
 public sealed class GestureCountHelper
 {
     public int Showed;

@@ -12,6 +12,9 @@ public static class GameScenes
         scenes.Register(ShopScene.Name, ShopScene.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.Build);
         scenes.Register(ArtSheet.ArtSheetScene.Name, ArtSheet.ArtSheetScene.Build);
+        scenes.Register(EndOfMatch.EndOfMatchScene.Name, EndOfMatch.EndOfMatchScene.Build);
+        scenes.Register(EndOfMatch.EndOfMatchScene.LostName, EndOfMatch.EndOfMatchScene.BuildLost);
+        scenes.Register(MatchPieces.MatchPiecesScene.Name, MatchPieces.MatchPiecesScene.Build);
         scenes.Register(GestureCreatorScene.Name, GestureCreatorScene.Build);
         scenes.Register(GestureTestScene.Name, GestureTestScene.Build);
         scenes.Register(GestureVisualizationScene.Name, GestureVisualizationScene.Build);

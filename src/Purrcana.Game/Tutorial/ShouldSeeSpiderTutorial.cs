@@ -1,3 +1,5 @@
+using Purrcana.Levels;
+
 namespace Purrcana.Tutorial;
 
 /// <summary>
@@ -8,6 +10,12 @@ namespace Purrcana.Tutorial;
 public sealed class ShouldSeeSpiderTutorial(Func<bool> isSpiderInNextLevel)
 {
     private readonly TutorialStateGetter _tutorialStateGetter = new();
+
+    /// <summary>Asks the spider presets of the next level.</summary>
+    public ShouldSeeSpiderTutorial()
+        : this(new IsNextLevelWithSpider().IsSpiderInNextLevel)
+    {
+    }
 
     public bool ShouldSee() => !_tutorialStateGetter.IsSet(TutorialState.SpiderIntroduction) && isSpiderInNextLevel();
 }

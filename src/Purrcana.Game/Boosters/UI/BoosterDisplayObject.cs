@@ -22,10 +22,12 @@ public static class BoosterDisplayObject
         var icon = root.CreateChild("Picture");
         icon.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 130));
         icon.AddComponent<Image>().Sprite = picture;
+        var iconGroup = icon.AddComponent<CanvasGroup>();
 
         var badge = root.CreateChild("Badge");
         badge.RectTransform!.Place(new Vector2(1, 0), new Vector2(74, 74), new Vector2(-16, 16));
         badge.AddComponent<Image>().Sprite = SpriteArt.Disc("badge", Theme.Rose, 64);
+        var badgeGroup = badge.AddComponent<CanvasGroup>();
         var amount = badge.CreateChild("Amount");
         amount.RectTransform!.Stretch();
         var label = amount.AddComponent<Label>();
@@ -33,6 +35,7 @@ public static class BoosterDisplayObject
         label.Color = Theme.Text;
         label.WordWrap = false;
 
+        root.AddComponent<BoosterButtonDim>().Configure(button, iconGroup, badgeGroup);
         var display = root.AddComponent<BoosterDisplay>();
         display.Configure(button, label);
         return display;

@@ -53,6 +53,32 @@ public sealed class HandDrawing(IReadOnlyList<TimedSample[]> strokes)
     }
 
     /// <summary>
+    /// Where the finger is <paramref name="time"/> seconds into the drawing: down on a stroke while it
+    /// is drawn, lifted in the pauses and after the end. <paramref name="stroke"/> is the stroke drawn, or −1.
+    /// </summary>
+    public FingerFrame FingerAt(float time, out int stroke)
+    {
+        for (var s = 0; s < Strokes.Count; s++)
+        {
+            var samples = Strokes[s];
+            if (time < samples[0].Time)
+            {
+                stroke = -1;
+                return new FingerFrame(false, samples[0].Position);
+            }
+
+            if (time <= samples[^1].Time)
+            {
+                stroke = s;
+                return new FingerFrame(true, PositionAt(samples, time));
+            }
+        }
+
+        stroke = -1;
+        return new FingerFrame(false, Strokes.Count > 0 ? Strokes[^1][^1].Position : Vector2.Zero);
+    }
+
+    /// <summary>
     /// The points a pen records when these frames are played: a point for every frame in which the
     /// finger is down and has moved since the frame before, none for the frame it comes down in.
     /// </summary>

@@ -1,0 +1,35 @@
+using Purrcana.Coins;
+using Purrcana.Contracts;
+using Purrcana.Contracts.Functions;
+using Purrcana.Engine.Logging;
+using Purrcana.LifeSystem;
+using Purrcana.Stages;
+using Purrcana.Utils.CloudSave;
+
+namespace Purrcana.Levels.EndOfMatch;
+
+/// <summary>Tells the server how a match left the player: coins, lives, progression level and the stage's item. Fire and forget.</summary>
+public sealed class EndMatchReporter
+{
+    private readonly LifeGetter _lifeGetter = new();
+
+    /// <summary>The report as it stands now; call after the rewards were applied.</summary>
+    public EndMatchDTO Build(StageBusiness stage)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        return new EndMatchDTO
+        {
+            coinsAmount = CoinStorage.CoinAmount,
+            items = [_lifeGetter.GetLifeItem()],
+            progressionLevel = StageStorage.ProgressionLevel,
+            stage = new StageDTO { stageId = (int)stage.StageType, stageItemIndex = stage.CurrentItemIndex },
+        };
+    }
+
+    public void Send(StageBusiness stage)
+    {
+        var report = Build(stage);
+        Log.Info(WireJson.Serialize(report));
+        CloudSaveHandler.SendEndMatch(report);
+    }
+}

@@ -1,0 +1,90 @@
+using Purrcana.BI;
+using Purrcana.Engine.Logging;
+using Purrcana.Engine.Scenes;
+using Purrcana.Engine.Storage;
+using Purrcana.Tutorial.Introductions;
+using Purrcana.Utils.CloudSave;
+
+namespace Purrcana.Tutorial;
+
+/// <summary>
+/// Opens one introduction at a time from its template, tells the scene while one runs, and records
+/// it as done when it ends (locally, on the back-end and in the telemetry).
+/// </summary>
+public sealed class TutorialController : Component
+{
+    [SerializeField]
+    private SceneObject? _loadingObject;
+
+    [SerializeField]
+    private Prefab<TutorialLevelIntroduction>? _levelIntroductionTemplate;
+
+    [SerializeField]
+    private Transform _tutorialHolder = null!;
+
+    private Tutorial? _currentTutorial;
+    private TutorialStateSetter _tutorialStateSetter = null!;
+    private bool _isPlaying;
+
+    public event Action? OnTutorialStart;
+
+    public event Action? OnTutorialEnd;
+
+    public bool IsPlaying => _isPlaying;
+
+    public Tutorial? CurrentTutorial => _currentTutorial;
+
+    public void Configure(Transform tutorialHolder, SceneObject? loadingObject, Prefab<TutorialLevelIntroduction>? levelIntroductionTemplate)
+    {
+        _tutorialHolder = tutorialHolder;
+        _loadingObject = loadingObject;
+        _levelIntroductionTemplate = levelIntroductionTemplate;
+    }
+
+    public void Init()
+    {
+        _tutorialStateSetter = new TutorialStateSetter();
+        _loadingObject?.SetActive(false);
+        _isPlaying = false;
+    }
+
+    /// <summary>The first match's introduction; it has no close button, the match ends it.</summary>
+    public TutorialLevelIntroduction LoadLevelIntroduction() =>
+        LoadIntroduction(_levelIntroductionTemplate ?? throw new InvalidOperationException("The scene has no first-level introduction template."), static introduction => introduction.Init());
+
+    /// <summary>Opens any introduction: creates it from its template under the holder and starts it with <paramref name="start"/>.</summary>
+    public T LoadIntroduction<T>(Prefab<T> template, Action<T> start)
+        where T : Tutorial
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        ArgumentNullException.ThrowIfNull(start);
+        OnTutorialStart?.Invoke();
+        _loadingObject?.SetActive(true);
+        var introduction = template.Instantiate(_tutorialHolder);
+        start(introduction);
+        _currentTutorial = introduction;
+        _loadingObject?.SetActive(false);
+        _isPlaying = true;
+        BITutorial.LogTutorialBI(introduction.TutorialState.ToString(), true);
+        return introduction;
+    }
+
+    /// <summary>Closes the open introduction and records it; the flag is stored before anyone hears of the end.</summary>
+    public void EndTutorial()
+    {
+        if (!_isPlaying || _currentTutorial is not { } tutorial)
+        {
+            Log.Warning("No tutorial is playing to end");
+            return;
+        }
+
+        var state = tutorial.TutorialState;
+        _tutorialStateSetter.UpdateState(state);
+        CloudSaveHandler.UpdateTutorialState();
+        _loadingObject?.SetActive(false);
+        tutorial.SceneObject.Destroy();
+        _isPlaying = false;
+        OnTutorialEnd?.Invoke();
+        BITutorial.LogTutorialBI(state.ToString(), false);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Purrcana.Game.Tests.Levels.Spiders;
+
+public sealed class SpiderFallOnReferenceScreenTests() : SpiderFallTests(1080, 1920);

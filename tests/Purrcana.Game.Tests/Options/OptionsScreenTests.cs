@@ -1,0 +1,78 @@
+using Purrcana.Audio;
+using Purrcana.Engine;
+using Purrcana.Engine.Storage;
+using Purrcana.Game.Tests.TestSupport;
+using Purrcana.Options;
+using Purrcana.PlayFabBackEnd;
+
+namespace Purrcana.Game.Tests.Options;
+
+public sealed class OptionsScreenTests : GameTest
+{
+    private readonly OptionsScreen _screen;
+
+    public OptionsScreenTests()
+    {
+        PlayFabPlayerId.PlayFabId = "7E57AB1E";
+        Host.Scenes.Register("OptionsTest", scene => OptionsScreenObject.Create(scene));
+        Host.LoadScene("OptionsTest");
+        _screen = Host.Find<OptionsScreen>();
+        Host.Step();
+    }
+
+    [Fact]
+    public void It_starts_hidden_with_the_player_id_and_version_and_opens_with_the_stored_switches()
+    {
+        AudioOptionsStorage.MusicEnabled = false;
+        AudioOptionsStorage.SFXEnabled = true;
+        PlayFabPlayerId.PlayFabId = "LATER";
+        Assert.False(_screen.IsOpen);
+        Assert.False(_screen.Root.ActiveSelf);
+
+        _screen.Show();
+
+        Assert.True(_screen.IsOpen);
+        Assert.True(_screen.Root.ActiveSelf);
+        Assert.Equal((false, true), (_screen.MusicToggle.IsOn, _screen.SfxToggle.IsOn));
+        Assert.Equal("7E57AB1E", _screen.PlayfabIDText.Text);
+        Assert.Equal(Application.Version, _screen.GameVersionText.Text);
+    }
+
+    [Fact]
+    public void The_switches_store_the_options_in_the_preferences()
+    {
+        _screen.Show();
+
+        Host.Click(_screen.MusicToggle);
+        Assert.True(AudioOptionsStorage.MusicEnabled);
+        Assert.Equal(1, Preferences.GetInt(AudioOptionsSave.MusicOptionKey));
+        Host.Click(_screen.SfxToggle);
+        Host.Click(_screen.SfxToggle);
+
+        Assert.False(AudioOptionsStorage.SFXEnabled);
+        Assert.Equal(0, Preferences.GetInt(AudioOptionsSave.SFXOptionKey));
+    }
+
+    [Fact]
+    public void Back_stays_open_while_the_panel_sinks_and_pressing_it_twice_closes_once_harmlessly()
+    {
+        _screen.Show();
+        Host.StepSeconds(0.5);
+
+        Host.Click(_screen.BackButton);
+        Host.Click(_screen.BackButton);
+        Assert.True(_screen.IsOpen);
+        Host.StepSeconds(0.5);
+
+        Assert.False(_screen.IsOpen);
+        Assert.False(_screen.Root.ActiveSelf);
+        _screen.Show();
+        Assert.True(_screen.IsOpen);
+        Host.StepSeconds(1);
+        Assert.True(_screen.IsOpen);
+
+        _screen.SceneObject.Destroy();
+        Assert.True(Host.Logged("Destroying options screen"));
+        Assert.Equal(0, _screen.BackButton.OnClick.ListenerCount);
+    }
+}
