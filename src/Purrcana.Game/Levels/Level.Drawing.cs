@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Purrcana.Engine.Audio;
 using Purrcana.Engine.Logging;
 using Purrcana.Gestures;
 
@@ -14,13 +13,18 @@ public sealed partial class Level
 
     private void OnDrawStarted()
     {
-        PlaySfx(_sfxAudioSourceDrawSymbol, _sfxList.DrawSymbol);
+        _playSfxHelper.Play(_sfxAudioSourceDrawSymbol, _sfxList.DrawSymbol);
         _catAnimationController.SetIsDrawing(true);
     }
 
     // The early test accepts only a hit; a miss leaves the drawing open for further strokes.
     private void OnPartialDraw(Vector3 endPosition)
     {
+        if (_levelIntroduction?.IsPlaying ?? false)
+        {
+            return;
+        }
+
         if (_pen.InputPoints.Count <= MinimumPointsToClassify)
         {
             ResetDrawing();
@@ -53,6 +57,7 @@ public sealed partial class Level
         var correct = _levelProcessor!.CheckGesture(result);
         ProcessResult(result, correct, endPosition);
         _pen.ClearDraw();
+        _levelIntroduction?.DrawingFinished(correct, result.GestureName);
     }
 
     private ClassifiedGesture Classify()
@@ -73,7 +78,7 @@ public sealed partial class Level
     {
         if (correct)
         {
-            PlaySfx(_sfxAudioSource, _sfxList.drawingCorrect);
+            _playSfxHelper.Play(_sfxAudioSource, _sfxList.drawingCorrect);
             PlayAt(_correctGestureFeedback, position);
             _correctGesturesAmount++;
             Log.Info("Correct");
@@ -83,7 +88,7 @@ public sealed partial class Level
         }
         else
         {
-            PlaySfx(_sfxAudioSource, _sfxList.drawingIncorrect);
+            _playSfxHelper.Play(_sfxAudioSource, _sfxList.drawingIncorrect);
             PlayAt(_wrongGestureFeedback, position);
             _catAnimationController.FailAnimation();
             _wrongGesturesAmount++;
@@ -110,16 +115,5 @@ public sealed partial class Level
         }
 
         return count;
-    }
-
-    private void PlaySfx(AudioSource source, AudioClip clip)
-    {
-        if (!new Audio.SFXOptionsGetter().IsEnabled())
-        {
-            return;
-        }
-
-        source.Clip = clip;
-        source.Play();
     }
 }

@@ -1,7 +1,9 @@
 using Purrcana.Ads;
 using Purrcana.GameSave;
+using Purrcana.Levels.EndOfMatch;
 using Purrcana.LifeSystem;
 using Purrcana.Load;
+using Purrcana.Stages;
 
 namespace Purrcana.Levels;
 
@@ -18,21 +20,56 @@ public sealed partial class Level
 
         _pen.ClearDraw();
         _sfxAudioSourceDrawSymbol.Stop();
+        _boosterManager.DisableButton();
         _levelEnded = true;
         _success = success;
+
+        var stage = MatchData.CurrentStage!;
+        PresentOutcome(success);
+        _coinAmount = new MatchRewards().Apply(stage, MatchData.CoinConfig!, success, _wrongGesturesAmount, _currentTries);
+        if (success)
+        {
+            _biLevel!.LogStageLevelUp();
+        }
+
         _canRetryLevel = !success && _lifeGetter.HasLifeRemaining();
+        new EndMatchReporter().Send(stage);
         AdCooldownStorage.MatchesPlayedBeforeSeeAd++;
         SaveGame.SaveStages();
+
+        var result = new EndOfMatchResult(success, _canRetryLevel, _coinAmount, _offScreenGestureAmount, _spiderBitesAmount);
+        StartRoutine(new EndScreenSequence(_endScreen, _biLevel!, offers: null).Play(result, _gestureCount, BackToStage, RetryLevel));
     }
 
     /// <summary>Spends a life and plays the match again.</summary>
     public void RetryLevel()
     {
         new LifeReducer().SubtractByOne();
+        _endScreen.Hide();
         LoadScene(SceneName);
     }
 
-    public void BackToStage() => LoadScene(HubSceneName);
+    public void BackToStage()
+    {
+        _endScreen.Hide();
+        LoadScene(HubSceneName);
+    }
+
+    private void PresentOutcome(bool success)
+    {
+        if (success)
+        {
+            _playSfxHelper.Play(_sfxAudioSourceLevelCompletedMeow, _sfxList.LevelCompletedMeow);
+            _playSfxHelper.Play(_sfxAudioSourceLevelCompletedSfx, _sfxList.LevelCompletedSfx);
+            _catAnimationController.VictoryAnimation();
+        }
+        else
+        {
+            _playSfxHelper.Play(_sfxAudioSourceLevelFailedMeow, _sfxList.LevelFailedMeow);
+            _playSfxHelper.Play(_sfxAudioSourceLevelFailedSfx, _sfxList.LevelFailedSfx);
+            _catAnimationController.FailAnimation();
+        }
+    }
 
     private static void LoadScene(string sceneName)
     {

@@ -1,9 +1,11 @@
+using System.Collections;
 using System.Globalization;
 using Purrcana.Engine.Logging;
+using Purrcana.Engine.Routines;
 
 namespace Purrcana.Levels;
 
-/// <summary>What the matching rule reports (symbols entering, lost, eliminated), tries and the progress towards the win.</summary>
+/// <summary>What the matching rule, the spiders and the boosters report, tries, and the progress towards the win.</summary>
 public sealed partial class Level
 {
     private void OnGestureEnterScreen(string gestureName)
@@ -21,8 +23,9 @@ public sealed partial class Level
     private void OnGestureLeftScreen(string gestureName)
     {
         Count(gestureName).Wrong++;
+        _screenShake.TriggerShake();
         LoseTry();
-        PlaySfx(_sfxAudioSourceLeftSymbol, _sfxList.LeftSymbol);
+        _playSfxHelper.Play(_sfxAudioSourceLeftSymbol, _sfxList.LeftSymbol);
         _offScreenGestureAmount++;
         _catAnimationController.FailAnimation();
     }
@@ -39,6 +42,16 @@ public sealed partial class Level
         ShowProgressAndCheckWin();
     }
 
+    private void OnCatReached()
+    {
+        LoseTry();
+        _spiderBitesAmount++;
+        _screenShake.TriggerShake();
+        _playSfxHelper.Play(_sfxAudioSourceLeftSymbol, _sfxList.LeftSymbol);
+        _catAnimationController.FailAnimation();
+        _catAnimationController.SpiderBite();
+    }
+
     private void LoseTry()
     {
         _currentTries--;
@@ -52,14 +65,36 @@ public sealed partial class Level
 
     private void ShowProgressAndCheckWin()
     {
+        _progressionBarDisplay.UpdateProgress(_correctGesturesAmount);
         if (_correctGesturesAmount >= _correctGesturesAmountNeeded)
         {
             OnEndGame(true);
         }
     }
 
+    private void SpeedBoosterDelegate(float factor, float timeInSeconds) => StartRoutine(SlowDown(factor, timeInSeconds));
+
+    // A second use while one runs slows the row again; the first routine's end restores full speed for all.
+    private IEnumerator SlowDown(float factor, float timeInSeconds)
+    {
+        _gesturesDisplayCreator.ShowTimerBoosterFeedback();
+        SetSpeedReduction(1f / factor);
+        yield return new WaitForSeconds(timeInSeconds);
+        SetSpeedReduction(1f);
+        _gesturesDisplayCreator.HideTimerBoosterFeedback();
+    }
+
+    private void SetSpeedReduction(float reduction)
+    {
+        foreach (var gesture in _levelGestures)
+        {
+            gesture.ApplySpeedReduction(reduction);
+        }
+    }
+
     private void OnOptionsClicked()
     {
+        _optionsScreen.Show();
         _sfxAudioSourceDrawSymbol.Stop();
         _pen.ClearDraw();
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Purrcana.BI;
+using Purrcana.Boosters;
 using Purrcana.DrawableGesture;
 using Purrcana.Engine.Audio;
 using Purrcana.Engine.Graphics;
@@ -7,20 +8,25 @@ using Purrcana.Engine.Input;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.UI;
-using Purrcana.GenericWindow;
 using Purrcana.Gestures;
 using Purrcana.Levels.Config;
 using Purrcana.Levels.Resolvers;
+using Purrcana.Levels.Spiders;
+using Purrcana.Levels.UI;
 using Purrcana.Levels.UI.Cat;
+using Purrcana.Levels.UI.CountDown;
+using Purrcana.Levels.UI.EndScreen;
 using Purrcana.Levels.UI.Gestures;
 using Purrcana.Levels.UI.MatchTries;
+using Purrcana.Levels.UI.Progression;
 using Purrcana.Levels.Variants;
 using Purrcana.LifeSystem;
 using Purrcana.LifeSystem.UI;
 using Purrcana.Load;
+using Purrcana.Options;
 using Purrcana.SFX;
-using Purrcana.Stages;
 using Purrcana.Tutorial;
+using Purrcana.Tutorial.Introductions;
 using Purrcana.Utils;
 
 namespace Purrcana.Levels;
@@ -39,9 +45,12 @@ public sealed partial class Level : Component
 
     internal GesturesDisplayCreator _gesturesDisplayCreator = null!;
     internal LevelTriesDisplay _levelTriesDisplay = null!;
+    internal ProgressionBarDisplay _progressionBarDisplay = null!;
+    internal EndScreen _endScreen = null!;
     internal LifeDisplay _lifeDisplay = null!;
     internal CatAnimationController _catAnimationController = null!;
     internal SpriteRenderer _levelBackground = null!;
+    internal ScreenShake _screenShake = null!;
     internal AudioSource _sfxAudioSource = null!;
     internal AudioSource _sfxAudioSourceLevelCompletedMeow = null!;
     internal AudioSource _sfxAudioSourceLevelCompletedSfx = null!;
@@ -49,17 +58,24 @@ public sealed partial class Level : Component
     internal AudioSource _sfxAudioSourceLevelFailedSfx = null!;
     internal AudioSource _sfxAudioSourceLeftSymbol = null!;
     internal AudioSource _sfxAudioSourceDrawSymbol = null!;
+    internal TutorialController _tutorialController = null!;
     internal Button _optionsButton = null!;
+    internal OptionsScreen _optionsScreen = null!;
     internal ParticleBurst _correctGestureFeedback = null!;
     internal ParticleBurst _wrongGestureFeedback = null!;
+    internal SpiderManager _spiderManager = null!;
+    internal LevelCountDownDisplay _levelCountDownDisplay = null!;
     internal Pen _pen = null!;
     internal GesturesPreset _gesturesPreset = null!;
+    internal BoosterManager _boosterManager = null!;
+    internal MusicController _musicController = null!;
     internal SfxList _sfxList = new();
     internal GestureTemplate _firstGestureTutorial = null!;
 
     private LevelConfig _levelConfig = null!;
     private List<GestureTemplate> _gestures = [];
     private string _selectedGestureSetName = string.Empty;
+    private string _selectedSpiderPresetName = string.Empty;
     private LevelGesture[] _levelGestures = [];
     private ILevelProcessor? _levelProcessor;
     private Dictionary<string, GestureCountHelper> _gestureCount = new(StringComparer.Ordinal);
@@ -69,6 +85,7 @@ public sealed partial class Level : Component
     private int _wrongGesturesAmount;
     private int _offScreenGestureAmount;
     private int _spiderBitesAmount;
+    private int _coinAmount;
     private bool _levelEnded;
     private bool _loadCompleted;
     private bool _isPaused;
@@ -78,8 +95,9 @@ public sealed partial class Level : Component
     private FadeGesturesVariantLevel? _fadeGesturesVariant;
     private SpeedGestureVariantLevel? _speedGestureVariant;
     private LifeGetter _lifeGetter = new();
-    private ShouldSeeSecondTutorial _shouldSeeSecondTutorial = new();
-    private bool _showTutorial;
+    private BILevel? _biLevel;
+    private LevelIntroductionSequence? _levelIntroduction;
+    private PlaySfxHelper _playSfxHelper = new();
 
     /// <summary>After each correct drawing, with the symbol's name.</summary>
     public event Action<string>? CorrectGesture;
@@ -142,11 +160,24 @@ public sealed partial class Level : Component
         }
 
         DevelopmentKeys();
-        if (_levelEnded || !_loadCompleted || _isPaused)
+        if (_optionsScreen.IsOpen)
         {
             return;
         }
 
+        var tutorialPlaying = _levelIntroduction?.IsPlaying ?? false;
+        if (tutorialPlaying)
+        {
+            _pen.Tick();
+        }
+
+        _levelCountDownDisplay.Tick();
+        if (_levelEnded || !_loadCompleted || _isPaused || tutorialPlaying)
+        {
+            return;
+        }
+
+        _spiderManager.Tick();
         if (_levelProcessor!.CheckLevelCompleted())
         {
             Log.Info("Level Completed");
@@ -166,6 +197,7 @@ public sealed partial class Level : Component
 
     protected override void OnApplicationFocus(bool hasFocus) => Log.Info("On Focus");
 
+    // The ad mediation and the session time-out are not part of this build yet; the pause is logged.
     protected override void OnApplicationPause(bool pauseStatus) =>
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Application pause {0}", pauseStatus));
 
@@ -188,167 +220,19 @@ public sealed partial class Level : Component
             rule.Destroy();
         }
 
+        _spiderManager.OnCatReachedEvent -= OnCatReached;
+        _boosterManager.ReduceSpeedBooster.SpeedBoosterDelegate -= SpeedBoosterDelegate;
+        if (_biLevel is { } biLevel)
+        {
+            _boosterManager.ReduceSpeedBooster.SpeedBoosterDelegate -= biLevel.CountSpeedBoosterUse;
+            _boosterManager.EliminateGestureBooster.EliminateGesturesDelegate -= biLevel.CountEliminationBoosterUse;
+        }
+
+        _levelIntroduction?.Dispose();
         _fadeGesturesVariant?.Destroy();
         _speedGestureVariant?.Destroy();
         Log.Info("Destroying level");
     }
-
-    private void SetUp()
-    {
-        _levelConfig = MatchData.LevelConfig ?? throw new InvalidDataException("There is no level configuration to play with.");
-        var stage = MatchData.CurrentStage ?? throw new InvalidDataException("No stage was chosen for the match.");
-        BISceneLoad.LogOpenScene(nameof(BISceneName.Match));
-
-        _gestureCount = new Dictionary<string, GestureCountHelper>(StringComparer.Ordinal);
-        _lifeGetter = new LifeGetter();
-        _correctGestureFeedback.Stop();
-        _wrongGestureFeedback.Stop();
-        _shouldSeeSecondTutorial = new ShouldSeeSecondTutorial();
-
-        CreateSymbols();
-
-        if (SceneLoader.Instance is { } loader)
-        {
-            loader.OnLoadFinished += OnLoadFinished;
-        }
-        else
-        {
-            // Opened on its own, without the loading cover: the scene is ready once it has started.
-            StartRoutine(ReadyNextFrame());
-        }
-
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Level difficulty selected {0}", StageStorage.ProgressionLevel));
-        GestureClassifier.Init();
-        _levelBackground.Sprite = stage.BackgroundSprite;
-
-        _pen.OnDrawFinished += OnDrawFinished;
-        _pen.OnDrawStarted += OnDrawStarted;
-        _pen.OnPartialDraw += OnPartialDraw;
-
-        _levelProcessor = CreateRule(_levelConfig.LevelType);
-        _levelProcessor.OnGestureLeftScreenSpace += OnGestureLeftScreen;
-        _levelProcessor.OnGestureEnterScreenSpace += OnGestureEnterScreen;
-        _levelProcessor.OnBoosterUse += OnBoosterUse;
-        _levelProcessor.Init();
-
-        _currentTries = _levelConfig.Lives;
-        _correctGesturesAmount = 0;
-        _wrongGesturesAmount = 0;
-        _offScreenGestureAmount = 0;
-        _spiderBitesAmount = 0;
-        _isPaused = false;
-        _canRetryLevel = true;
-        _levelEnded = false;
-        _levelTriesDisplay.SetLife(_currentTries);
-
-        _lifeDisplay.Init();
-        _optionsButton.OnClick.AddListener(OnOptionsClicked);
-    }
-
-    private void CreateSymbols()
-    {
-        _showTutorial = _shouldSeeSecondTutorial.ShouldSee();
-        var (templates, setName) = new LevelGestureSelector().Select(StageStorage.ProgressionLevel, _gesturesPreset, _levelConfig.GestureDifficultyConfigs, out _correctGesturesAmountNeeded);
-        _gestures = templates;
-        _selectedGestureSetName = setName;
-        if (_showTutorial)
-        {
-            _gestures.Insert(0, _firstGestureTutorial);
-        }
-
-        var (displays, scaleFactor) = _gesturesDisplayCreator.CreateGestures(_gestures.Count, _levelConfig.GestureDisplayConfig, _showTutorial);
-        var speed = _levelConfig.GestureInitialExhibitionSpeed * scaleFactor;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Initial speed {0}", speed));
-        _levelGestures = new LevelGesture[_gestures.Count];
-        for (var i = 0; i < _gestures.Count; i++)
-        {
-            _levelGestures[i] = new LevelGesture(_gestures[i], displays[i]);
-            _levelGestures[i].SetInitialSpeed(speed);
-        }
-    }
-
-    private LevelProcessor CreateRule(LevelType levelType) => levelType switch
-    {
-        LevelType.Contains => new HasGestureProcessor(_levelGestures),
-        LevelType.Ordered => new OrderedGestureProcessor(_levelGestures),
-        _ => throw new ArgumentOutOfRangeException(nameof(levelType), levelType, "The level configuration names no known matching rule."),
-    };
-
-    // A broken configuration must not leave the player before a frozen screen: say so and go back to the hub.
-    private void FailStart(Exception e)
-    {
-        _startFailed = true;
-        Log.Error("The match cannot start: " + e.Message);
-        var message = new GetGenericMessage().MatchStartFailedMessage();
-        if (GenericMessageWindow.Instance is { } window)
-        {
-            window.Show(message.Tittle, message.Message, message.ConfirmButton, BackToHub);
-        }
-        else
-        {
-            BackToHub();
-        }
-    }
-
-    private static void BackToHub()
-    {
-        if (SceneLoader.Instance is { } loader)
-        {
-            loader.LoadScene(HubSceneName);
-        }
-        else
-        {
-            Log.Error($"No scene loader to bring the player back to \"{HubSceneName}\".");
-        }
-    }
-
-    private System.Collections.IEnumerator ReadyNextFrame()
-    {
-        yield return null;
-        OnLoadFinished();
-    }
-
-    private void OnLoadFinished()
-    {
-        if (SceneLoader.Instance is { } loader)
-        {
-            loader.OnLoadFinished -= OnLoadFinished;
-        }
-
-        if (_startFailed)
-        {
-            return;
-        }
-
-        try
-        {
-            CreateVariants();
-        }
-        catch (ArgumentOutOfRangeException e)
-        {
-            FailStart(e);
-            return;
-        }
-
-        StartLevel();
-    }
-
-    private void CreateVariants()
-    {
-        if (_levelConfig.EnabledFadeAnimation)
-        {
-            _fadeGesturesVariant = new FadeGesturesVariantLevel(_levelGestures);
-            _fadeGesturesVariant.Init(StageStorage.ProgressionLevel, _levelConfig);
-        }
-
-        if (_levelConfig.EnabledSpeedConfig)
-        {
-            _speedGestureVariant = new SpeedGestureVariantLevel(_levelGestures);
-            _speedGestureVariant.Init(StageStorage.ProgressionLevel, _levelConfig);
-        }
-    }
-
-    private void StartLevel() => _loadCompleted = true;
 
     // Only with --dev: on a desktop every player has a keyboard.
     private void DevelopmentKeys()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Purrcana.Boosters.UI;
 using Purrcana.Engine.Audio;
 using Purrcana.Engine.Graphics;
 using Purrcana.Engine.Scenes;
@@ -6,10 +7,18 @@ using Purrcana.Engine.UI;
 using Purrcana.GenericWindow;
 using Purrcana.Gestures;
 using Purrcana.Levels;
+using Purrcana.Levels.Spiders;
+using Purrcana.Levels.UI;
 using Purrcana.Levels.UI.Cat;
+using Purrcana.Levels.UI.CountDown;
+using Purrcana.Levels.UI.EndScreen;
 using Purrcana.Levels.UI.Gestures;
 using Purrcana.Levels.UI.MatchTries;
+using Purrcana.Levels.UI.Progression;
 using Purrcana.LifeSystem.UI;
+using Purrcana.Options;
+using Purrcana.SFX;
+using Purrcana.Tutorial.UI;
 using Purrcana.UI;
 using Purrcana.UI.Art.Effects;
 
@@ -17,8 +26,10 @@ namespace Purrcana.Scenes;
 
 /// <summary>
 /// "MainLevel", one match: the stage's background, the cat at the bottom, the symbol row across the
-/// middle, the tries and lives along the top, and the effects of correct and wrong drawings. The
-/// world is 10 units wide whatever the screen, and the canvas follows the reference resolution.
+/// middle, the tries, lives, options and progress bar along the top, the boosters at the bottom
+/// right, the spiders, the countdown, the effects of correct and wrong drawings, the screen shake,
+/// and the end, options, tutorial and message screens. The world is 10 units wide whatever the
+/// screen, and the canvas follows the reference resolution.
 /// </summary>
 public static class MainLevelScene
 {
@@ -29,12 +40,33 @@ public static class MainLevelScene
 
     private const float WorldWidth = 10f;
 
+    // Canvas units above the bottom of the screen: the cat's head, and where a spider pauses above the row.
+    private const float CatHeight = 560f;
+    private const float SpiderStopHeight = 1500f;
+
+    private const float RowHeightFromBottom = 1180f;
+
+    // The first-level paw circles the tutorial symbol, which waits in the middle of the row (offsets from the screen's centre).
+    private static readonly Vector2[] TutorialPawLoop =
+    [
+        new(0, RowHeightFromBottom - 960f + 90f),
+        new(90, RowHeightFromBottom - 960f),
+        new(0, RowHeightFromBottom - 960f - 90f),
+        new(-90, RowHeightFromBottom - 960f),
+    ];
+
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var level = scene.CreateObject("Level").AddComponent<Level>();
-        BuildWorld(scene, level);
-        BuildInterface(scene, level);
+        var camera = BuildWorld(scene, level);
+        var canvas = BuildInterface(scene, level);
+        level._screenShake = ScreenShakeObject.Create(camera.SceneObject, canvas.SceneObject);
+        level._spiderManager = SpiderManagerObject.Create(scene, canvas, CatHeight, SpiderStopHeight);
+        level._endScreen = EndScreenObject.Create(scene);
+        level._optionsScreen = OptionsScreenObject.Create(scene);
+        level._tutorialController = TutorialObject.Create(scene, TutorialPawLoop);
+        level._musicController = MusicObject.Create(scene, level._tutorialController);
         MessageWindowObject.Create(scene);
         level._pen = PenPrefabs.Pen(scene, useLineRender: false);
         level._gesturesPreset = GesturesPreset.Load();
@@ -42,7 +74,7 @@ public static class MainLevelScene
         Sounds(level);
     }
 
-    private static void BuildWorld(Scene scene, Level level)
+    private static Camera BuildWorld(Scene scene, Level level)
     {
         var cameraObject = scene.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -58,6 +90,7 @@ public static class MainLevelScene
         level._catAnimationController = CatObject.Create(scene, new Vector3(-2.3f, -7.6f, 0), scale: 0.85f);
         level._correctGestureFeedback = Effect(scene, "Correct effect", ParticleStyles.CorrectDrawing);
         level._wrongGestureFeedback = Effect(scene, "Wrong effect", ParticleStyles.WrongDrawing);
+        return camera;
     }
 
     private static ParticleBurst Effect(Scene scene, string name, Action<ParticleBurst> style)
@@ -68,11 +101,11 @@ public static class MainLevelScene
         return burst;
     }
 
-    private static void BuildInterface(Scene scene, Level level)
+    private static Canvas BuildInterface(Scene scene, Level level)
     {
         var canvasObject = scene.CreateObject("Canvas", ui: true);
         var canvas = canvasObject.AddComponent<Canvas>();
-        level._gesturesDisplayCreator = GestureRowObject.Create(canvasObject, canvas, heightFromBottom: 1180f, rowHeight: 320f);
+        level._gesturesDisplayCreator = GestureRowObject.Create(canvasObject, canvas, heightFromBottom: RowHeightFromBottom, rowHeight: 320f);
 
         var safe = canvasObject.CreateChild("Safe area");
         safe.RectTransform!.Stretch();
@@ -84,6 +117,10 @@ public static class MainLevelScene
         level._lifeDisplay = lives;
 
         level._optionsButton = OptionsButton(safe);
+        level._progressionBarDisplay = ProgressionBarDisplayObject.Create(safe, new Vector2(0.5f, 1), new Vector2(0, -270));
+        level._boosterManager = BoosterManagerObject.Create(safe, new Vector2(1, 0), new Vector2(-130, 330));
+        level._levelCountDownDisplay = LevelCountDownDisplayObject.Create(canvasObject);
+        return canvas;
     }
 
     private static Button OptionsButton(SceneObject parent)

@@ -1,11 +1,23 @@
 using System.Numerics;
 using Purrcana.Ads;
+using Purrcana.Boosters;
+using Purrcana.Boosters.Types;
+using Purrcana.Coins;
+using Purrcana.Coins.Config;
 using Purrcana.Engine.Input;
 using Purrcana.GenericWindow;
 using Purrcana.Levels;
 using Purrcana.Levels.Config;
 using Purrcana.Levels.Resolvers;
+using Purrcana.Levels.Spiders;
+using Purrcana.Levels.Spiders.Config;
+using Purrcana.Levels.UI.CountDown;
+using Purrcana.Levels.UI.EndScreen;
+using Purrcana.Levels.UI.Gestures;
 using Purrcana.LifeSystem;
+using Purrcana.Options;
+using Purrcana.Stages;
+using Purrcana.Tutorial;
 using Purrcana.Utils;
 
 namespace Purrcana.Game.Tests.Levels;
@@ -25,6 +37,20 @@ public sealed class LevelTests : MatchTest
         Host.StepSeconds(1);
         Assert.Equal((1, 0, 1), (Level.CorrectGesturesAmount, Level.WrongGesturesAmount, Logged("Correct")));
         Assert.Equal(1, Level.GestureCount["circle"].HitByDraw);
+    }
+
+    [Fact]
+    public void With_the_any_order_rule_a_symbol_counts_only_once_it_is_on_screen()
+    {
+        StartMatch(Config(type: LevelType.Contains, speed: 10f));
+
+        Draw("circle");
+        Host.StepSeconds(0.6);
+        Assert.Equal((0, 1), (Level.CorrectGesturesAmount, Level.WrongGesturesAmount));
+
+        Host.StepUntil(() => Level.LevelGestures[0].IsOnScreen(), timeoutSeconds: 8, what: "the first symbol in view");
+        Draw("circle");
+        Assert.Equal(1, Level.CorrectGesturesAmount);
     }
 
     [Fact]
@@ -84,31 +110,49 @@ public sealed class LevelTests : MatchTest
     [Fact]
     public void An_empty_row_is_won_as_soon_as_the_match_is_played()
     {
-        StartMatch(Config(show: 0, needed: 2));
-        Host.Step();
+        StartMatch(Config(show: 0, needed: 2), waitForPlay: false);
 
-        Assert.True(Level.IsLevelEnded);
+        Host.StepUntil(() => Level.IsLevelEnded, what: "the end");
         Assert.True(Level.IsSuccess);
     }
 
     [Fact]
-    public void Eliminating_the_last_needed_symbols_wins()
+    public void Eliminating_the_last_needed_symbols_with_the_staff_wins()
     {
-        StartMatch(Config(show: 6, needed: 3));
+        BoostersStorage.BoosterList = [new BoosterStorageData { Id = EliminateGesturesBoosterConfig.Load().Id, Amount = 1 }];
+        StartMatch(Config(show: 6, needed: 4));
         Draw("circle");
 
-        ((LevelProcessor)Level.LevelProcessor!).EliminateGestures(2);
+        Host.Click(Host.Find<BoosterManager>().EliminateGestureBooster.BoosterDisplay.Button);
 
         Assert.True(Level.IsLevelEnded);
         Assert.True(Level.IsSuccess);
-        Assert.Equal(3, Level.CorrectGesturesAmount);
-        Assert.Equal(2, Level.GestureCount["circle"].HitByBooster);
+        Assert.Equal(4, Level.CorrectGesturesAmount);
+        Assert.Equal(3, Level.GestureCount["circle"].HitByBooster);
+        Assert.False(Host.Find<BoosterManager>().ReduceSpeedBooster.BoosterDisplay.Button.Interactable);
     }
 
     [Fact]
-    public void The_options_button_during_a_stroke_discards_the_drawing()
+    public void The_potion_slows_every_symbol_for_its_time_and_then_restores_it()
+    {
+        BoostersStorage.BoosterList = [new BoosterStorageData { Id = ReduceSpeedBoosterConfig.Load().Id, Amount = 1 }];
+        var potion = ReduceSpeedBoosterConfig.Load();
+        StartMatch(Config());
+        var displays = Level.LevelGestures.Select(g => (GestureDisplay)g.Display).ToList();
+
+        Host.Click(Host.Find<BoosterManager>().ReduceSpeedBooster.BoosterDisplay.Button);
+        Assert.All(displays, d => Assert.Equal(50f / potion.SpeedFactor, d.MovementSpeed, 0.001f));
+        Assert.True(Host.Find<GesturesDisplayCreator>().TimerBoosterFeedback.SceneObject.ActiveSelf);
+
+        Host.StepSeconds(potion.DurationTimeInSeconds + 0.1);
+        Assert.All(displays, d => Assert.Equal(50f, d.MovementSpeed, 0.001f));
+    }
+
+    [Fact]
+    public void The_options_during_a_stroke_discard_the_drawing_and_hold_the_match()
     {
         StartMatch(Config());
+        var display = (GestureDisplay)Level.LevelGestures[0].Display;
         Host.TouchDown(new Vector2(300, 700));
         Host.Step();
         for (var i = 1; i <= 10; i++)
@@ -117,12 +161,91 @@ public sealed class LevelTests : MatchTest
             Host.Step();
         }
 
+        // A second finger taps the button while the first still draws.
         Level._optionsButton.OnClick.Invoke();
+        var x = display.ScreenPosition.X;
         Host.TouchUp();
         Host.StepSeconds(1);
 
+        Assert.True(Host.Find<OptionsScreen>().IsOpen);
         Assert.Empty(Level._pen.InputPoints);
         Assert.DoesNotContain(Host.Logs, l => l.Text.StartsWith("Result:", StringComparison.Ordinal));
+        Assert.Equal(x, display.ScreenPosition.X);
+    }
+
+    [Fact]
+    public void A_spider_that_reaches_the_cat_costs_a_try_and_after_a_win_changes_nothing()
+    {
+        MatchData.SpiderPresets = new SpiderPresets { SpidersPreset = [new SpiderPreset { Name = "One", SpidersEventConfigs = [new SpiderEventConfig { StartTimeInSeconds = 0.5f, SpiderNumber = 2, DelayBetweenSpidersInSeconds = 3f, InitialSprintDurationInSeconds = 0.5f, FinalSprintDurationInSeconds = 0.5f }] }] };
+        var config = Config();
+        config.SpidersConfigs = [new SpiderConfig { LevelRange = new LevelRange(0, 100), SpiderPresetIndex = 0 }];
+        StartMatch(config);
+
+        Host.StepUntil(() => Level.SpiderBitesAmount == 1, timeoutSeconds: 5, what: "a bite");
+        Assert.Equal(4, Level.CurrentTries);
+        Draw("circle");
+        Draw("circle");
+        Draw("circle");
+        Assert.True(Level.IsSuccess);
+        var coins = CoinStorage.CoinAmount;
+
+        Host.StepUntil(() => Level.SpiderBitesAmount == 2, timeoutSeconds: 5, what: "a bite after the win");
+        Assert.True(Level.IsSuccess);
+        Assert.Equal(coins, CoinStorage.CoinAmount);
+        Assert.Equal(1, AdCooldownStorage.MatchesPlayedBeforeSeeAd);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_debug_spider_key_acts_only_in_developer_mode(bool developer)
+    {
+        DeveloperMode.KeysEnabled = developer;
+        StartMatch(Config());
+
+        Host.PressKey(Key.C);
+        Host.StepSeconds(0.5);
+
+        Assert.Equal(developer, Host.Find<SpiderManager>().Spiders.Any(s => s.IsShown));
+    }
+
+    [Fact]
+    public void A_won_match_pays_its_coins_moves_the_stage_on_and_shows_the_end_screen_two_seconds_later()
+    {
+        StartMatch(Config(show: 4, needed: 1));
+        Draw("line");
+        Host.StepSeconds(0.6);
+        Draw("circle");
+        var endScreen = Host.Find<EndScreen>();
+
+        Assert.True(Level.IsSuccess);
+        Assert.Equal(90, CoinStorage.CoinAmount);
+        Assert.Equal(1, StageStorage.ProgressionLevel);
+        Assert.False(endScreen.IsShown);
+        Host.StepSeconds(2.1);
+        Assert.True(endScreen.IsShown);
+        Assert.True(endScreen.ShowsVictory);
+        Assert.Contains(Host.Logs, l => l.Text.Contains("\"progressionLevel\":1", StringComparison.Ordinal));
+
+        Host.Click(endScreen.OkButton.SceneObject.ActiveSelf ? endScreen.OkButton : endScreen.BackButton);
+        Host.StepSeconds(1.5);
+        Assert.True(Host.Logged("The scene \"StageSelector\" is not in this build."));
+    }
+
+    [Fact]
+    public void Retry_after_a_loss_spends_a_life_and_plays_the_match_again()
+    {
+        StartMatch(Config(tries: 1, speed: 1500f));
+        Host.StepUntil(() => Level.IsLevelEnded, timeoutSeconds: 5, what: "the loss");
+        var endScreen = Host.Find<EndScreen>();
+        Host.StepUntil(() => endScreen.IsShown, timeoutSeconds: 3, what: "the end screen");
+        var first = Level;
+
+        Host.Click(endScreen.RetryButton);
+        Host.StepUntil(() => Host.Scenes.FindComponent<Level>() is { } level && level != first && level.IsPlaying, what: "the match again");
+
+        Assert.Equal(2, LifeStorage.LifeAmount);
+        Assert.True(first.IsDestroyed);
     }
 
     [Fact]
@@ -138,18 +261,42 @@ public sealed class LevelTests : MatchTest
     }
 
     [Fact]
-    public void Symbols_wait_for_the_end_of_the_loading_cover()
+    public void Symbols_wait_for_the_cover_and_then_for_the_countdown()
     {
         StartMatch(Config(), waitForPlay: false);
-        var start = Level.LevelGestures[0].Display;
-        Assert.Equal(1080f + 50f, ((Purrcana.Levels.UI.Gestures.GestureDisplay)start).ScreenPosition.X, 0.01f);
-        Host.Step(3);
+        var countdown = Host.Find<LevelCountDownDisplay>();
+        var display = (GestureDisplay)Level.LevelGestures[0].Display;
+        var x = display.ScreenPosition.X;
+        Assert.Equal(1080f + 50f, x, 0.01f);
 
+        Host.StepUntil(() => countdown.IsRunning, what: "the countdown");
+        Host.StepSeconds(3.2);
+        Assert.Equal(LevelCountDownDisplay.GoText, countdown.Text);
         Assert.False(Level.IsPlaying);
-        Assert.Equal(50f, ((Purrcana.Levels.UI.Gestures.GestureDisplay)start).MovementSpeed);
-        var x = ((Purrcana.Levels.UI.Gestures.GestureDisplay)start).ScreenPosition.X;
-        Host.Step(3);
-        Assert.Equal(x, ((Purrcana.Levels.UI.Gestures.GestureDisplay)start).ScreenPosition.X);
+        Assert.Equal(x, display.ScreenPosition.X);
+
+        Host.StepUntil(() => Level.IsPlaying, timeoutSeconds: 1, what: "the play");
+        Host.Step(10);
+        Assert.True(display.ScreenPosition.X < x);
+    }
+
+    [Fact]
+    public void The_first_level_introduction_puts_its_symbol_in_view_and_ends_when_it_is_drawn()
+    {
+        TutorialStateStorage.TutorialState = (int)TutorialState.HubIntroduction;
+        StartMatch(Config(show: 3, needed: 3), waitForPlay: false);
+        var tutorial = Host.Find<TutorialController>();
+        Host.StepUntil(() => tutorial.IsPlaying, what: "the introduction");
+
+        Assert.Equal(4, Level.LevelGestures.Count);
+        Assert.True(Level.LevelGestures[0].IsOnScreen());
+        Draw("circle");
+        Host.StepSeconds(0.6);
+
+        Assert.False(tutorial.IsPlaying);
+        Assert.Equal(1, Level.CorrectGesturesAmount);
+        Assert.True(new TutorialStateGetter().IsSet(TutorialState.LevelIntroduction));
+        Host.StepUntil(() => Level.IsPlaying, timeoutSeconds: 5, what: "the countdown after the introduction");
     }
 
     [Theory]
@@ -175,7 +322,7 @@ public sealed class LevelTests : MatchTest
     {
         DeveloperMode.KeysEnabled = developer;
         StartMatch(Config());
-        var display = (Purrcana.Levels.UI.Gestures.GestureDisplay)Level.LevelGestures[0].Display;
+        var display = (GestureDisplay)Level.LevelGestures[0].Display;
 
         Host.PressKey(Key.P);
         var x = display.ScreenPosition.X;
@@ -209,12 +356,27 @@ public sealed class LevelTests : MatchTest
     public void A_broken_level_configuration_says_so_and_goes_back_to_the_hub(LevelConfig config)
     {
         StartMatch(config, waitForPlay: false);
-        Host.StepSeconds(3);
 
+        AssertSentBackToHub();
+    }
+
+    [Fact]
+    public void Missing_coin_rules_stop_the_start_rather_than_the_end()
+    {
+        MatchData.CoinConfig = new CoinConfig();
+        StartMatch(Config(), waitForPlay: false);
+
+        AssertSentBackToHub();
+    }
+
+    private void AssertSentBackToHub()
+    {
+        Host.StepSeconds(3);
         var window = GenericMessageWindow.Instance!;
         Assert.True(window.IsActive());
         Assert.Equal(new GetGenericMessage().MatchStartFailedMessage().Tittle, window.ShownTitle);
         Assert.False(Level.IsPlaying);
+        Assert.False(Host.Find<LevelCountDownDisplay>().IsRunning);
         Assert.Contains(Host.Logs, l => l.Text.StartsWith("The match cannot start: ", StringComparison.Ordinal));
 
         Host.Click(window.ConfirmButton);

@@ -1,3 +1,4 @@
+using Purrcana.Coins.Config;
 using Purrcana.Engine.Graphics;
 using Purrcana.Engine.Headless;
 using Purrcana.Game.Tests.TestSupport;
@@ -39,6 +40,10 @@ public abstract class MatchTest : GameTest
         Host.LoadScene("Boot");
         new StageInitializer().Initialize();
         LifeStorage.LifeAmount = 3;
+        MatchData.CoinConfig = new CoinConfig
+        {
+            CoinConfiguration = [new CoinConfigData { LevelRange = new LevelRange(0, 1000), MaxCoinsPerLevel = 100, PercentageLostForEachError = 10 }],
+        };
         TutorialStateStorage.TutorialState = (int)(TutorialState.HubIntroduction | TutorialState.LevelIntroduction);
     }
 

@@ -1,3 +1,4 @@
+using Purrcana.Boosters;
 using Purrcana.Gestures;
 
 namespace Purrcana.Levels.Resolvers;
@@ -11,7 +12,8 @@ public interface ILevelProcessor
     /// <summary>The names of the symbols an elimination removed (the list may be empty).</summary>
     event Action<List<string>>? OnBoosterUse;
 
-    void Init();
+    /// <summary>Starts the watch and takes the elimination booster's uses from <paramref name="boosterManager"/>.</summary>
+    void Init(BoosterManager boosterManager);
 
     /// <summary>True when the drawing hit a symbol, which is then removed with its correct animation.</summary>
     bool CheckGesture(ClassifiedGesture inputGesture);

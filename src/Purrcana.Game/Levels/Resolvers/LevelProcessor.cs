@@ -1,3 +1,4 @@
+using Purrcana.Boosters;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Threading;
 using Purrcana.Gestures;
@@ -16,6 +17,7 @@ public abstract class LevelProcessor : ILevelProcessor
 
     protected readonly List<LevelGesture> _tmpGestures;
     private bool _isProcessing;
+    private BoosterManager? _boosterManager;
 
     protected LevelProcessor(LevelGesture[] allGestures)
     {
@@ -32,10 +34,13 @@ public abstract class LevelProcessor : ILevelProcessor
     /// <summary>The symbols still to be drawn, front first.</summary>
     public IReadOnlyList<LevelGesture> RemainingGestures => _tmpGestures;
 
-    public void Init()
+    public void Init(BoosterManager boosterManager)
     {
+        ArgumentNullException.ThrowIfNull(boosterManager);
         _isProcessing = true;
         _ = CheckForOffScreenDisplay();
+        _boosterManager = boosterManager;
+        _boosterManager.EliminateGestureBooster.EliminateGesturesDelegate += EliminateGestures;
     }
 
     public abstract bool CheckGesture(ClassifiedGesture inputGesture);
@@ -56,7 +61,15 @@ public abstract class LevelProcessor : ILevelProcessor
         OnBoosterUse?.Invoke(names);
     }
 
-    public void Destroy() => _isProcessing = false;
+    public void Destroy()
+    {
+        _isProcessing = false;
+        if (_boosterManager is not null)
+        {
+            _boosterManager.EliminateGestureBooster.EliminateGesturesDelegate -= EliminateGestures;
+            _boosterManager = null;
+        }
+    }
 
     /// <summary>The same kind, and a distance strictly below the symbol's threshold (lower is closer).</summary>
     protected static bool Accepts(LevelGesture gesture, ClassifiedGesture input) =>

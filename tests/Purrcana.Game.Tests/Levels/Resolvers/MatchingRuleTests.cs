@@ -1,3 +1,8 @@
+using System.Numerics;
+using Purrcana.Boosters;
+using Purrcana.Boosters.Types;
+using Purrcana.Boosters.UI;
+using Purrcana.Engine.UI;
 using Purrcana.Game.Tests.TestSupport;
 using Purrcana.Gestures;
 using Purrcana.Levels;
@@ -7,6 +12,22 @@ namespace Purrcana.Game.Tests.Levels.Resolvers;
 
 public sealed class MatchingRuleTests : GameTest
 {
+    private readonly BoosterManager _boosters;
+
+    public MatchingRuleTests()
+    {
+        Host.Scenes.Register("RuleTest", scene =>
+        {
+            var canvas = scene.CreateObject("Canvas", ui: true);
+            canvas.AddComponent<Canvas>();
+            BoosterManagerObject.Create(canvas, new Vector2(1, 0), new Vector2(-150, 300));
+        });
+        Host.LoadScene("RuleTest");
+        _boosters = Host.Find<BoosterManager>();
+        BoostersStorage.BoosterList = [new BoosterStorageData { Id = EliminateGesturesBoosterConfig.Load().Id, Amount = 2 }];
+        _boosters.Init();
+    }
+
     private static LevelProcessor Rule(bool ordered, LevelGesture[] gestures) =>
         ordered ? new OrderedGestureProcessor(gestures) : new HasGestureProcessor(gestures);
 
@@ -79,14 +100,33 @@ public sealed class MatchingRuleTests : GameTest
         var rule = new OrderedGestureProcessor(gestures);
         var reports = new List<List<string>>();
         rule.OnBoosterUse += reports.Add;
+        rule.Init(_boosters);
 
-        rule.EliminateGestures(3);
+        Host.Click(_boosters.EliminateGestureBooster.BoosterDisplay.Button);
         rule.EliminateGestures(1);
 
+        Assert.Equal(3, _boosters.EliminateGestureBooster.BoosterConfig.GesturesAmountToEliminate);
         Assert.Equal(["circle", "star"], reports[0]);
         Assert.Empty(reports[1]);
         Assert.All(displays, d => Assert.Equal("booster", d.Ended));
         Assert.True(rule.CheckLevelCompleted());
+        rule.Destroy();
+    }
+
+    [Fact]
+    public void A_destroyed_rule_no_longer_hears_the_staff()
+    {
+        var (gestures, _) = FakeGestureDisplay.Row("circle");
+        var rule = new HasGestureProcessor(gestures);
+        var reports = 0;
+        rule.OnBoosterUse += _ => reports++;
+        rule.Init(_boosters);
+        rule.Destroy();
+
+        Host.Click(_boosters.EliminateGestureBooster.BoosterDisplay.Button);
+
+        Assert.Equal(0, reports);
+        Assert.False(rule.CheckLevelCompleted());
     }
 
     [Fact]
@@ -96,7 +136,7 @@ public sealed class MatchingRuleTests : GameTest
         var rule = new HasGestureProcessor(gestures);
         var entered = new List<(string Name, float Time)>();
         rule.OnGestureEnterScreenSpace += name => entered.Add((name, Host.Time.UnscaledTime));
-        rule.Init();
+        rule.Init(_boosters);
         displays[0].OnScreen = true;
         displays[1].OnScreen = true;
 
@@ -118,7 +158,7 @@ public sealed class MatchingRuleTests : GameTest
         var rule = Rule(ordered, gestures);
         var left = new List<string>();
         rule.OnGestureLeftScreenSpace += left.Add;
-        rule.Init();
+        rule.Init(_boosters);
         displays[1].OffLeft = true;
         Host.StepSeconds(0.6);
         Assert.Empty(left);
@@ -139,7 +179,7 @@ public sealed class MatchingRuleTests : GameTest
         var events = 0;
         rule.OnGestureEnterScreenSpace += _ => events++;
         rule.OnGestureLeftScreenSpace += _ => events++;
-        rule.Init();
+        rule.Init(_boosters);
         rule.Destroy();
         displays[0].OnScreen = true;
         displays[0].OffLeft = true;
