@@ -93,6 +93,11 @@ public sealed class LevelTests : MatchTest
         Assert.Equal(canRetry, Level.CanRetryLevel);
         Assert.Equal(1, Logged("Game Over"));
         Assert.Equal(1, Level.GestureCount["circle"].Wrong);
+        var endScreen = Host.Find<EndScreen>();
+        Host.StepUntil(() => endScreen.IsShown, timeoutSeconds: 3, what: "the end screen");
+        Assert.False(endScreen.ShowsVictory);
+        Assert.Equal((canRetry, !canRetry), (endScreen.RetryButton.SceneObject.ActiveSelf, endScreen.OkButton.SceneObject.ActiveSelf));
+        Assert.Equal(0, CoinStorage.CoinAmount);
     }
 
     [Fact]
