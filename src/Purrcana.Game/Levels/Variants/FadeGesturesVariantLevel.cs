@@ -13,6 +13,7 @@ public sealed class FadeGesturesVariantLevel
 {
     private const float BetweenAnimationSeconds = 0.25f;
 
+    private readonly List<LevelGesture> _onScreen = [];
     private LevelGesture[] _levelGestures;
     private FadeAnimationConfig[] _fadeAnimationConfigs = [];
     private int _index;
@@ -106,12 +107,20 @@ public sealed class FadeGesturesVariantLevel
         }
 
         _betweenAnimationTime = _internalTimer + BetweenAnimationSeconds;
-        var onScreen = _levelGestures.Where(g => g.IsOnScreen()).ToList();
-        if (onScreen.Count == 0)
+        _onScreen.Clear();
+        foreach (var gesture in _levelGestures)
+        {
+            if (gesture.IsOnScreen())
+            {
+                _onScreen.Add(gesture);
+            }
+        }
+
+        if (_onScreen.Count == 0)
         {
             return;
         }
 
-        ListUtils.Shuffle(onScreen)[0].Animate(fadeSpeed);
+        ListUtils.Shuffle(_onScreen)[0].Animate(fadeSpeed);
     }
 }
