@@ -254,6 +254,21 @@ public sealed class LevelTests : MatchTest
     }
 
     [Fact]
+    public void The_variants_start_with_the_play_and_move_the_symbols_by_the_bands_curve()
+    {
+        var config = Config();
+        config.EnabledSpeedConfig = true;
+        config.GestureSpeedDifficultyConfigs = [new GestureSpeedDifficultyConfig { LevelRange = new LevelRange(0, 10), SpeedConfigCurve = Purrcana.Engine.Animation.AnimationCurve.Constant(2f) }];
+        config.EnabledFadeAnimation = true;
+        StartMatch(config);
+        Host.Step();
+
+        Assert.NotNull(Level.FadeVariant);
+        Assert.All(Level.LevelGestures, g => Assert.Equal(100f, ((GestureDisplay)g.Display).MovementSpeed));
+        Assert.True(Host.Logged("No fade data animation configured"));
+    }
+
+    [Fact]
     public void A_second_end_does_nothing()
     {
         StartMatch(Config());

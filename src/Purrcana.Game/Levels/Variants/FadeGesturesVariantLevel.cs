@@ -83,6 +83,7 @@ public sealed class FadeGesturesVariantLevel
     {
         _isRunning = false;
         _levelGestures = [];
+        _onScreen.Clear();
         _fadeAnimationConfigs = [];
     }
 
