@@ -269,6 +269,20 @@ public sealed class LevelTests : MatchTest
     }
 
     [Fact]
+    public void Pause_resume_and_focus_are_logged()
+    {
+        StartMatch(Config());
+
+        Host.Minimize(true);
+        Host.Minimize(false);
+        Host.Focus(false);
+
+        Assert.True(Host.Logged("Application pause True"));
+        Assert.True(Host.Logged("Application pause False"));
+        Assert.True(Host.Logged("On Focus"));
+    }
+
+    [Fact]
     public void A_second_end_does_nothing()
     {
         StartMatch(Config());
