@@ -1,5 +1,4 @@
 using System.Globalization;
-using Purrcana.Levels;
 using Purrcana.Stages;
 
 namespace Purrcana.App;
@@ -16,6 +15,9 @@ internal sealed record AppOptions
           --stage STAGE       with --scene MainLevel: log in, read the title data and the saves,
                               and start a match on this stage (Kitchen, Bathroom, Book or Bed;
                               default Kitchen)
+          --level N           with --scene MainLevel: play at this progression level (0 and up)
+          --autoplay          a bot plays every match: it draws the symbols through the pen at human
+                              speed, taps spiders and takes the retry
           --data-dir DIR      keep saves, preferences and debug.log here
                               (default: $XDG_DATA_HOME/purrcana or ~/.local/share/purrcana)
           --headless          run without a window (frames of 1/60 s on a manual clock)
@@ -29,6 +31,10 @@ internal sealed record AppOptions
     public string Scene { get; init; } = "Gallery";
 
     public StageType? Stage { get; init; }
+
+    public int? Level { get; init; }
+
+    public bool Autoplay { get; init; }
 
     public string? DataDir { get; init; }
 
@@ -64,6 +70,8 @@ internal sealed record AppOptions
             {
                 "--scene" => options with { Scene = Value() },
                 "--stage" => options with { Stage = StageName(Value()) },
+                "--level" => options with { Level = NaturalInt("--level", Value()) },
+                "--autoplay" => options with { Autoplay = true },
                 "--data-dir" => options with { DataDir = Value() },
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = PositiveInt("--frames", Value()) },
@@ -80,9 +88,9 @@ internal sealed record AppOptions
             throw new FormatException("--screenshot needs a window; leave out --headless.");
         }
 
-        if (options.Stage is not null && options.Scene != Level.SceneName)
+        if ((options.Stage is not null || options.Level is not null) && options.Scene != Levels.Level.SceneName)
         {
-            throw new FormatException($"--stage goes with --scene {Level.SceneName}.");
+            throw new FormatException($"--stage and --level go with --scene {Levels.Level.SceneName}.");
         }
 
         return options;
@@ -97,6 +105,11 @@ internal sealed record AppOptions
         Uri.TryCreate(text, UriKind.Absolute, out var url) && (url.Scheme == Uri.UriSchemeHttp || url.Scheme == Uri.UriSchemeHttps)
             ? url
             : throw new FormatException($"--backend-url takes an http or https address, not \"{text}\".");
+
+    private static int NaturalInt(string option, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"{option} takes a whole number, 0 or above, not \"{text}\".");
 
     private static int PositiveInt(string option, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0

@@ -1,6 +1,9 @@
+using Purrcana.Bot;
 using Purrcana.Engine;
 using Purrcana.Engine.Desktop;
 using Purrcana.Engine.Headless;
+using Purrcana.Engine.Input;
+using Purrcana.Engine.Platform;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.Timing;
@@ -44,9 +47,10 @@ public static class Program
     private static int RunWindow(AppOptions options, BackendConnection backend)
     {
         var platform = new DesktopPlatform();
-        using var host = new EngineHost(platform, new SystemFrameClock());
+        var fingers = new ScriptedFingersPlatform(platform);
+        using var host = new EngineHost(fingers, new SystemFrameClock());
         backend.ConnectGame();
-        if (!Start(host.Scenes, options))
+        if (!Start(host.Scenes, options, fingers))
         {
             return 2;
         }
@@ -65,7 +69,7 @@ public static class Program
     {
         using var host = new HeadlessHost(540, 960);
         backend.ConnectGame();
-        if (!Start(host.Scenes, options))
+        if (!Start(host.Scenes, options, host.Platform))
         {
             return 2;
         }
@@ -74,7 +78,7 @@ public static class Program
         return 0;
     }
 
-    private static bool Start(SceneManager scenes, AppOptions options)
+    private static bool Start(SceneManager scenes, AppOptions options, IFingerDriver fingers)
     {
         GameScenes.Register(scenes);
         var scene = options.Scene;
@@ -89,7 +93,14 @@ public static class Program
         {
             // A match needs a player: the launcher logs in and reads the rules first, then loads it.
             var stage = options.Stage ?? StageType.Kitchen;
-            scenes.Register(MatchLaunchScene.Name, s => MatchLaunchScene.Build(s, stage));
+            scenes.Register(MatchLaunchScene.Name, s =>
+            {
+                MatchLaunchScene.Build(s, stage, options.Level);
+                if (options.Autoplay)
+                {
+                    Autoplay.Create(s, fingers, seed: Environment.TickCount);
+                }
+            });
             scene = MatchLaunchScene.Name;
         }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Purrcana.Engine.Graphics;
 using Purrcana.Engine.Input;
 using Purrcana.Engine.Scenes;
@@ -30,12 +31,16 @@ public sealed class MatchBot : Component
     private int _strokeDown = -1;
     private bool _tapping;
     private float _rest;
+    private Vector2? _pendingTap;
 
     /// <summary>How many drawings the bot has finished.</summary>
     public int Drawings { get; private set; }
 
-    /// <summary>How many spiders the bot has tapped.</summary>
+    /// <summary>How many taps the bot has made: spiders and buttons.</summary>
     public int Taps { get; private set; }
+
+    /// <summary>Taps <paramref name="position"/> (screen pixels) once the hand is free.</summary>
+    public void Tap(Vector2 position) => _pendingTap = position;
 
     /// <summary>Adds a bot to <paramref name="owner"/> that plays what <paramref name="view"/> shows through <paramref name="fingers"/>.</summary>
     public static MatchBot Attach(SceneObject owner, IFingerDriver fingers, IBotView view, int seed)
@@ -73,8 +78,9 @@ public sealed class MatchBot : Component
             return;
         }
 
-        if (_view.SpiderToTap is { } spider)
+        if ((_pendingTap ?? _view.SpiderToTap) is { } spider)
         {
+            _pendingTap = null;
             _fingers.PutFinger(Finger, spider);
             _tapping = true;
             Taps++;
@@ -129,25 +135,24 @@ public sealed class MatchBot : Component
         }
     }
 
-    private HandDrawing DrawingOf(GestureTemplate symbol)
+    private HandDrawing DrawingOf(string kind)
     {
-        var files = TemplateFiles(symbol);
+        var files = TemplateFiles(kind);
         var file = files[_random.Next(files.Length)];
         return Hand().Draw(file.PointsRaw, DrawingArea());
     }
 
-    private Gesture[] TemplateFiles(GestureTemplate symbol)
+    private Gesture[] TemplateFiles(string kind)
     {
-        var folder = symbol.PathDirectory.Length > 0 ? symbol.PathDirectory : symbol.TemplateName;
-        if (!_templateFiles.TryGetValue(folder, out var files))
+        if (!_templateFiles.TryGetValue(kind, out var files))
         {
-            files = GesturesLoader.LoadSpecificSet(folder);
+            files = GesturesLoader.LoadSpecificSet(kind);
             if (files.Length == 0)
             {
-                throw new InvalidDataException($"The symbol \"{symbol.TemplateName}\" has no template files in \"{folder}\".");
+                throw new InvalidDataException($"The symbol \"{kind}\" has no template files.");
             }
 
-            _templateFiles[folder] = files;
+            _templateFiles[kind] = files;
         }
 
         return files;

@@ -1,5 +1,6 @@
 using Purrcana.Engine.Scenes;
 using Purrcana.GenericWindow;
+using Purrcana.LifeSystem;
 using Purrcana.Load;
 using Purrcana.Stages;
 
@@ -7,18 +8,22 @@ namespace Purrcana.Scenes;
 
 /// <summary>
 /// "MatchLaunch", the developer's way straight into a match: the app's long-lived services, a
-/// message window and the <see cref="MatchLauncher"/> for the chosen stage.
+/// message window, the lives' recharge and the <see cref="MatchLauncher"/> for the chosen stage.
 /// </summary>
 public static class MatchLaunchScene
 {
     public const string Name = "MatchLaunch";
 
-    public static void Build(Scene scene, StageType stage)
+    /// <summary>Builds the launcher for <paramref name="stage"/>, at <paramref name="progressionLevel"/> when one is given.</summary>
+    public static void Build(Scene scene, StageType stage, int? progressionLevel = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         DeveloperUi.Camera(scene);
         AppServices.Create(scene, minTimeToDisableScreen: 0.5f);
         MessageWindowObject.Create(scene);
-        scene.CreateObject(nameof(MatchLauncher)).AddComponent<MatchLauncher>().Stage = stage;
+        scene.CreateObject(nameof(PeriodicalLifeSupplier)).AddComponent<PeriodicalLifeSupplier>();
+        var launcher = scene.CreateObject(nameof(MatchLauncher)).AddComponent<MatchLauncher>();
+        launcher.Stage = stage;
+        launcher.ProgressionLevel = progressionLevel;
     }
 }

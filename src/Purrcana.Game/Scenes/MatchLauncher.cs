@@ -3,30 +3,37 @@ using Purrcana.Audio;
 using Purrcana.Boosters;
 using Purrcana.Coins;
 using Purrcana.Contracts.Accounts;
+using Purrcana.Contracts.Functions;
 using Purrcana.Engine;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Scenes;
 using Purrcana.GameSave.Version;
 using Purrcana.GenericWindow;
 using Purrcana.Levels;
+using Purrcana.LifeSystem;
 using Purrcana.Load;
 using Purrcana.PlayFabBackEnd;
 using Purrcana.PlayFabBackEnd.RemoteConfig;
+using Purrcana.Splash;
 using Purrcana.Stages;
 using Purrcana.Tutorial;
+using Purrcana.Utils.CloudSave;
 
 namespace Purrcana.Scenes;
 
 /// <summary>
-/// Starts a match without the hub: loads the local saves, logs this device in, reads the title
-/// data (which also sets the lives up) and loads "MainLevel" for <see cref="Stage"/> through the
-/// scene loader. A failure shows the login message and tries again once the player confirms.
+/// Starts a match without the hub: loads the local saves, logs this device in, syncs the saves with
+/// the service, reads the title data (which also sets the lives up), starts the lives' recharge and
+/// loads "MainLevel" for <see cref="Stage"/> through the scene loader. A failure shows the login message and tries again once the player confirms.
 /// </summary>
 public sealed class MatchLauncher : Component
 {
     private IDisposable? _chain;
 
     public StageType Stage { get; set; }
+
+    /// <summary>Plays at this progression level instead of the saved one.</summary>
+    public int? ProgressionLevel { get; set; }
 
     protected override void Start()
     {
@@ -51,12 +58,24 @@ public sealed class MatchLauncher : Component
         _chain = PlayFabCall.CreateCall<LoginResult>((ok, error) =>
                 BackEnd.Client.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = Application.DeviceUniqueIdentifier, CreateAccount = true }, ok, error))
             .Do(login => PlayFabPlayerId.PlayFabId = login.PlayFabId)
+            .SelectMany(_ => Sync())
             .SelectMany(_ => new RemoteConfigInitializer().Init())
             .Subscribe(_ => StartMatch(), Fail);
     }
 
+    // As at start-up: the saves go to the service and its answer becomes the local state.
+    private static IObservable<ExecuteCloudScriptResult> Sync() =>
+        PlayFabCall.CreateCall<ExecuteCloudScriptResult>((ok, error) => CloudSaveHandler.SyncGameState(new GetLocalSyncGameState().Get(), ok, error))
+            .Do(new SyncGameStateApplier().UpdateData);
+
     private void StartMatch()
     {
+        PeriodicalLifeSupplier.Instance?.Init();
+        if (ProgressionLevel is { } level)
+        {
+            StageStorage.ProgressionLevel = level;
+        }
+
         var stage = new StageBusiness(StageAssetHolder.For(Stage));
         stage.Init();
         MatchData.CurrentStage = stage;

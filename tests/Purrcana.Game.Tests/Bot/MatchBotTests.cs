@@ -24,7 +24,7 @@ public sealed class MatchBotTests : GameTest
         pen.OnDrawFinished += _ =>
         {
             var result = GestureClassifier.Classify(pen.InputPoints.ToArray());
-            results.Add((view.Symbol!.TemplateName, result.GestureName ?? "", Host.Time.UnscaledTime - started));
+            results.Add((view.Symbol!, result.GestureName ?? "", Host.Time.UnscaledTime - started));
             started = 0;
             pen.ClearDraw();
             view.Symbol = Next(results.Count);
@@ -58,7 +58,7 @@ public sealed class MatchBotTests : GameTest
         Assert.Equal((1, 0, 0), (bot.Taps, bot.Drawings, Host.Engine.Input.TouchCount));
     }
 
-    private static GestureTemplate Next(int done) => GestureTemplate.Load("Gestures/Templates/" + Kinds[done % Kinds.Length]);
+    private static string Next(int done) => Kinds[done % Kinds.Length];
 
     private (Pen Pen, MatchBot Bot) Build(View view)
     {
@@ -77,11 +77,11 @@ public sealed class MatchBotTests : GameTest
 
     private sealed class View : IBotView
     {
-        public GestureTemplate? Symbol { get; set; }
+        public string? Symbol { get; set; }
 
         public Vector2? Spider { get; set; }
 
-        public GestureTemplate? SymbolToDraw => Symbol;
+        public string? SymbolToDraw => Symbol;
 
         public Vector2? SpiderToTap => Spider;
     }

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Globalization;
+using Microsoft.Extensions.Logging;
+using Purrcana.Bot;
+using Purrcana.Engine;
+using Purrcana.Engine.Headless;
+using Purrcana.Engine.Logging;
+using Purrcana.Engine.Threading;
+using Purrcana.Internet;
+using Purrcana.Platform.Backend;
+using Purrcana.PlayFabBackEnd;
+using Purrcana.Scenes;
+using Purrcana.Server.Hosting;
+using Purrcana.Stages;
+
+// Plays headless matches with the bot across progression levels, against the embedded back-end,
+// and reports the wins and the cost of a frame of play.
+//   dotnet run -c Release --project bench/Purrcana.MatchBench -- --matches 100 --levels 0-30
+//   add --no-draw for a player who draws nothing
+var matches = int.Parse(Option("--matches", "100"), CultureInfo.InvariantCulture);
+var levels = Option("--levels", "0-30").Split('-').Select(t => int.Parse(t, CultureInfo.InvariantCulture)).ToArray();
+var (firstLevel, lastLevel) = (levels[0], levels[^1]);
+var draws = !args.Contains("--no-draw");
+var seed = int.Parse(Option("--seed", "1"), CultureInfo.InvariantCulture);
+
+var data = Directory.CreateTempSubdirectory("purrcana-matchbench-").FullName;
+Application.PersistentDataPath = Path.Combine(data, "game");
+
+// The service starts and stops on the thread pool: this thread carries the engine's main-thread context.
+var service = Task.Run(() => BackendService.StartEmbeddedAsync(Path.Combine(data, "backend"), logging => logging.SetMinimumLevel(LogLevel.Warning))).GetAwaiter().GetResult();
+using var host = new HeadlessHost(540, 960);
+var client = new BackendClient(new BackendClientOptions { BaseUrl = service.BaseUrl }, MainThread.Post);
+BackEnd.Client = client;
+TestInternetConnectionAndUpdate.EchoServer = new Uri(service.BaseUrl, "v1/health").ToString();
+GameScenes.Register(host.Scenes);
+var errors = 0;
+Log.MessageReceived += (_, _, kind) => errors += kind == LogKind.Exception ? 1 : 0;
+
+var frameTimes = new List<double>(1 << 20);
+long bytes = 0;
+var zeroFrames = 0;
+var playTime = 0.0;
+var outcomes = new List<(int Level, StageType Stage, MatchOutcome Outcome)>();
+var stages = Enum.GetValues<StageType>();
+for (var m = 0; m < matches; m++)
+{
+    var level = firstLevel + (m % (lastLevel - firstLevel + 1));
+    var stage = stages[m % stages.Length];
+    var outcome = HeadlessMatch.Play(host, stage, level, draws, seed + m, Measure);
+    outcomes.Add((level, stage, outcome));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"match {m + 1,3}: level {level,2} {stage,-8} {(outcome.Won ? "won " : "lost")} correct {outcome.Correct}/{outcome.Needed} wrong {outcome.Wrong} tries left {outcome.TriesLeft} bites {outcome.SpiderBites} {outcome.Seconds:F0} s"));
+}
+
+var won = outcomes.Count(o => o.Outcome.Won);
+frameTimes.Sort();
+Console.WriteLine();
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{(draws ? "bot" : "nobody drawing")}: won {won} of {matches} ({100.0 * won / matches:F0} %), levels {firstLevel}-{lastLevel}, exceptions logged {errors}"));
+foreach (var lost in outcomes.Where(o => !o.Outcome.Won))
+{
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  lost: level {lost.Level} {lost.Stage}, correct {lost.Outcome.Correct}/{lost.Outcome.Needed}, wrong {lost.Outcome.Wrong}, bites {lost.Outcome.SpiderBites}"));
+}
+
+if (frameTimes.Count > 0)
+{
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"frames of play {frameTimes.Count}: {frameTimes.Count / (playTime / 1000):F0} updates per second, p50 {frameTimes[frameTimes.Count / 2]:F3} ms, p99 {frameTimes[(int)(frameTimes.Count * 0.99)]:F3} ms"));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"allocated on the main thread {bytes / (double)frameTimes.Count:F1} bytes per frame on average; {100.0 * zeroFrames / frameTimes.Count:F1} % of frames allocate nothing"));
+}
+
+client.Dispose();
+Task.Run(async () => await service.DisposeAsync()).GetAwaiter().GetResult();
+return 0;
+
+void Measure(Action step)
+{
+    var before = GC.GetAllocatedBytesForCurrentThread();
+    var start = Stopwatch.GetTimestamp();
+    step();
+    var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+    frameTimes.Add(elapsed);
+    playTime += elapsed;
+    bytes += allocated;
+    zeroFrames += allocated == 0 ? 1 : 0;
+}
+
+string Option(string name, string fallback)
+{
+    var index = Array.IndexOf(args, name);
+    return index >= 0 && index + 1 < args.Length ? args[index + 1] : fallback;
+}
