@@ -12,6 +12,7 @@ using Purrcana.PlayFabBackEnd;
 using Purrcana.Scenes;
 using Purrcana.Server.Hosting;
 using Purrcana.Stages;
+using Purrcana.Tutorial;
 
 // Plays headless matches with the bot across progression levels, against the embedded back-end,
 // and reports the wins and the cost of a frame of play.
@@ -35,6 +36,12 @@ TestInternetConnectionAndUpdate.EchoServer = new Uri(service.BaseUrl, "v1/health
 GameScenes.Register(host.Scenes);
 var errors = 0;
 Log.MessageReceived += (_, _, kind) => errors += kind == LogKind.Exception ? 1 : 0;
+
+// The first-level introduction waits for its symbol, so a player who draws nothing has seen it.
+if (!draws)
+{
+    new TutorialStateSetter().SetState((int)(TutorialState.HubIntroduction | TutorialState.LevelIntroduction));
+}
 
 var frameTimes = new List<double>(1 << 20);
 long bytes = 0;

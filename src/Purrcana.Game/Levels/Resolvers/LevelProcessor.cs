@@ -102,9 +102,18 @@ public abstract class LevelProcessor : ILevelProcessor
     {
         try
         {
+            var interval = TimeSpan.FromSeconds(WatchInterval);
+            var nextPass = MainThread.Scheduler.Now + interval;
             while (_isProcessing)
             {
-                await MainThread.Delay(WatchInterval);
+                // Checked frame by frame: waiting for a frame costs nothing, a timer allocates on every pass.
+                await MainThread.NextFrame();
+                if (MainThread.Scheduler.Now < nextPass)
+                {
+                    continue;
+                }
+
+                nextPass = MainThread.Scheduler.Now + interval;
                 if (_tmpGestures.Count == 0 || !_isProcessing)
                 {
                     return;

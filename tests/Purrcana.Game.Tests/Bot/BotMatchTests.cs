@@ -1,0 +1,53 @@
+using Purrcana.Bot;
+using Purrcana.Engine.Threading;
+using Purrcana.Game.Tests.TestSupport;
+using Purrcana.Platform.Backend;
+using Purrcana.PlayFabBackEnd;
+using Purrcana.Stages;
+using Purrcana.Tutorial;
+
+namespace Purrcana.Game.Tests.Bot;
+
+/// <summary>Whole matches, started as the development entry starts them, against the real service.</summary>
+public sealed class BotMatchTests : GameTest, IClassFixture<EmbeddedBackEnd>
+{
+    private readonly BackendClient _client;
+
+    public BotMatchTests(EmbeddedBackEnd backEnd)
+        : base(540, 960)
+    {
+        _client = new BackendClient(new BackendClientOptions { BaseUrl = backEnd.Service.BaseUrl }, MainThread.Post);
+        BackEnd.Client = _client;
+    }
+
+    protected override void Disposing() => _client.Dispose();
+
+    [Theory]
+    [InlineData(0, StageType.Kitchen)]
+    [InlineData(7, StageType.Bathroom)]
+    [InlineData(18, StageType.Book)]
+    [InlineData(30, StageType.Bed)]
+    public void The_bot_wins_a_match_by_drawing_the_symbols(int progressionLevel, StageType stage)
+    {
+        var outcome = HeadlessMatch.Play(Host, stage, progressionLevel, botDraws: true, seed: progressionLevel);
+
+        Assert.True(outcome.Won, $"lost: {outcome}");
+        Assert.Equal(outcome.Needed, outcome.Correct);
+        Assert.True(outcome.Drawings >= outcome.Correct);
+        Assert.DoesNotContain(Host.Logs, l => l.Kind == Engine.Logging.LogKind.Exception);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(12)]
+    public void A_player_who_draws_nothing_loses_through_the_tries(int progressionLevel)
+    {
+        // The first-level introduction waits for its symbol, so this player has seen it.
+        new TutorialStateSetter().SetState((int)(TutorialState.HubIntroduction | TutorialState.LevelIntroduction));
+
+        var outcome = HeadlessMatch.Play(Host, StageType.Kitchen, progressionLevel, botDraws: false, seed: 1);
+
+        Assert.False(outcome.Won);
+        Assert.Equal((0, 0), (outcome.TriesLeft, outcome.Correct));
+    }
+}
