@@ -3,12 +3,14 @@ using Purrcana.Audio;
 using Purrcana.Boosters;
 using Purrcana.Coins;
 using Purrcana.Contracts.Accounts;
+using Purrcana.Contracts.Economy;
 using Purrcana.Contracts.Functions;
 using Purrcana.Engine;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Scenes;
 using Purrcana.GameSave.Version;
 using Purrcana.GenericWindow;
+using Purrcana.Inventory;
 using Purrcana.Levels;
 using Purrcana.LifeSystem;
 using Purrcana.Load;
@@ -18,13 +20,15 @@ using Purrcana.Splash;
 using Purrcana.Stages;
 using Purrcana.Tutorial;
 using Purrcana.Utils.CloudSave;
+using Purrcana.Utils.VirtualPurchases;
 
 namespace Purrcana.Scenes;
 
 /// <summary>
-/// Starts a match without the hub: loads the local saves, logs this device in, syncs the saves with
-/// the service, reads the title data (which also sets the lives up), starts the lives' recharge and
-/// loads "MainLevel" for <see cref="Stage"/> through the scene loader. A failure shows the login message and tries again once the player confirms.
+/// Starts a match without the hub, in the start-up's order: loads the local saves, logs this device
+/// in, reads the title data (which also sets the lives up), syncs the saves with the service, reads
+/// the inventory, starts the lives' recharge and loads "MainLevel" for <see cref="Stage"/> through
+/// the scene loader. A failure shows the login message and tries again once the player confirms.
 /// </summary>
 public sealed class MatchLauncher : Component
 {
@@ -58,8 +62,9 @@ public sealed class MatchLauncher : Component
         _chain = PlayFabCall.CreateCall<LoginResult>((ok, error) =>
                 BackEnd.Client.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = Application.DeviceUniqueIdentifier, CreateAccount = true }, ok, error))
             .Do(login => PlayFabPlayerId.PlayFabId = login.PlayFabId)
-            .SelectMany(_ => Sync())
             .SelectMany(_ => new RemoteConfigInitializer().Init())
+            .SelectMany(_ => Sync())
+            .SelectMany(_ => ReadInventory())
             .Subscribe(_ => StartMatch(), Fail);
     }
 
@@ -67,6 +72,11 @@ public sealed class MatchLauncher : Component
     private static IObservable<ExecuteCloudScriptResult> Sync() =>
         PlayFabCall.CreateCall<ExecuteCloudScriptResult>((ok, error) => CloudSaveHandler.SyncGameState(new GetLocalSyncGameState().Get(), ok, error))
             .Do(new SyncGameStateApplier().UpdateData);
+
+    // The boosters a match spends are consumed on the service by their instance ids.
+    private static IObservable<GetUserInventoryResult> ReadInventory() =>
+        PlayFabCall.CreateCall<GetUserInventoryResult>(OnlinePurchaseHandler.UpdatePlayerInventory)
+            .Do(inventory => new UpdateInventoryItemsInstanceStorage().Update(inventory.Inventory));
 
     private void StartMatch()
     {
