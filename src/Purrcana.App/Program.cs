@@ -74,7 +74,13 @@ public static class Program
             return 2;
         }
 
-        host.Step(options.Frames ?? 600);
+        // A millisecond between frames gives the back-end's answers time to arrive, as a real frame would.
+        for (var frame = 0; frame < (options.Frames ?? 600); frame++)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+
         return 0;
     }
 
