@@ -16,6 +16,7 @@ namespace Purrcana.Engine.Desktop;
 public sealed class DesktopPlatform : IPlatform
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> KeysByRaylibKey = KeyMap.ToDictionary(k => k.Raylib, k => k.Key);
     private readonly RaylibRenderer _renderer;
     private readonly IAudioDevice _audio;
     private bool _wasFocused = true;
@@ -67,6 +68,15 @@ public sealed class DesktopPlatform : IPlatform
         foreach (var (key, raylibKey) in KeyMap)
         {
             input.KeysHeld[(int)key] = Raylib.IsKeyDown(raylibKey);
+        }
+
+        // A key pressed and released between two frames is up by now; the press queue still has it, so it counts for this frame.
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (KeysByRaylibKey.TryGetValue(pressed, out var key))
+            {
+                input.KeysHeld[(int)key] = true;
+            }
         }
 
         input.TypedCharacters.Clear();
