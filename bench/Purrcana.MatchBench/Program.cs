@@ -46,6 +46,12 @@ if (!draws)
 var frameTimes = new List<double>(1 << 20);
 long bytes = 0;
 var zeroFrames = 0;
+
+// The last frame of play of each match is the one that ends it (rewards, saves, the report): told apart
+// from the steady frames before it.
+long lastFrameBytes = 0;
+long endingBytes = 0;
+var endingZeroFrames = 0;
 var playTime = 0.0;
 var outcomes = new List<(int Level, StageType Stage, MatchOutcome Outcome)>();
 var stages = Enum.GetValues<StageType>();
@@ -55,6 +61,8 @@ for (var m = 0; m < matches; m++)
     var stage = stages[m % stages.Length];
     var outcome = HeadlessMatch.Play(host, stage, level, draws, seed + m, Measure);
     outcomes.Add((level, stage, outcome));
+    endingBytes += lastFrameBytes;
+    endingZeroFrames += lastFrameBytes == 0 ? 1 : 0;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"match {m + 1,3}: level {level,2} {stage,-8} {(outcome.Won ? "won " : "lost")} correct {outcome.Correct}/{outcome.Needed} wrong {outcome.Wrong} tries left {outcome.TriesLeft} bites {outcome.SpiderBites} {outcome.Seconds:F0} s"));
 }
@@ -74,6 +82,9 @@ if (frameTimes.Count > 0)
         $"frames of play {frameTimes.Count}: {frameTimes.Count / (playTime / 1000):F0} updates per second, p50 {frameTimes[frameTimes.Count / 2]:F3} ms, p99 {frameTimes[(int)(frameTimes.Count * 0.99)]:F3} ms"));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"allocated on the main thread {bytes / (double)frameTimes.Count:F1} bytes per frame on average; {100.0 * zeroFrames / frameTimes.Count:F1} % of frames allocate nothing"));
+    var steadyFrames = frameTimes.Count - matches;
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"  the frame that ends a match {endingBytes / (double)matches:F0} bytes on average; the {steadyFrames} frames before {(bytes - endingBytes) / (double)steadyFrames:F1} bytes per frame, {100.0 * (zeroFrames - endingZeroFrames) / steadyFrames:F1} % allocate nothing"));
 }
 
 client.Dispose();
@@ -90,6 +101,7 @@ void Measure(Action step)
     frameTimes.Add(elapsed);
     playTime += elapsed;
     bytes += allocated;
+    lastFrameBytes = allocated;
     zeroFrames += allocated == 0 ? 1 : 0;
 }
 

@@ -75,22 +75,23 @@ public static class BLogs
         }
 
         var path = Configuration.LogToFilePath;
-        if (string.IsNullOrWhiteSpace(path))
+        if (!string.IsNullOrWhiteSpace(path))
         {
-            return;
+            AppendToFile(path, line);
+        }
+    }
+
+    // Apart from Write, so a line that goes to no file costs no closure.
+    private static void AppendToFile(string path, string line) => Try(() =>
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
         }
 
-        Try(() =>
-        {
-            var folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            File.AppendAllText(path, line + Environment.NewLine);
-        });
-    }
+        File.AppendAllText(path, line + Environment.NewLine);
+    });
 
     private static void CopyEngineMessage(string text, string stackTrace, LogKind kind)
     {

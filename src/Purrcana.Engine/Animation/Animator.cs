@@ -12,7 +12,8 @@ public sealed class Animator : Component
 {
     private readonly Dictionary<string, AnimationClip> _states = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
+    // Sized up front: setting a trigger in play then never grows the set.
+    private readonly HashSet<string> _triggers = new(4, StringComparer.Ordinal);
     private readonly List<AnimatorTransition> _transitions = [];
     private AnimationClip.Pose _rest;
     private bool _restKnown;

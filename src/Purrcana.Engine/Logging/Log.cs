@@ -50,7 +50,11 @@ public static class Log
         }
         else
         {
-            MainThread.Post(() => MessageReceived?.Invoke(text, stackTrace, kind));
+            PostToMainThread(text, stackTrace, kind);
         }
     }
+
+    // Apart from Write, so the closure is made only for a message from another thread.
+    private static void PostToMainThread(string text, string stackTrace, LogKind kind) =>
+        MainThread.Post(() => MessageReceived?.Invoke(text, stackTrace, kind));
 }

@@ -83,7 +83,8 @@ internal sealed class Lifecycle(EngineHost host)
 
     public void ActiveChanged(SceneObject sceneObject, bool active)
     {
-        foreach (var component in sceneObject.Components.ToArray())
+        using var components = new RentedCopy<Component>(sceneObject.Components);
+        foreach (var component in components.Items)
         {
             if (component.IsDestroyed)
             {
@@ -108,7 +109,8 @@ internal sealed class Lifecycle(EngineHost host)
             }
         }
 
-        foreach (var child in sceneObject.Transform.Children.ToArray())
+        using var children = new RentedCopy<Transform>(sceneObject.Transform.Children);
+        foreach (var child in children.Items)
         {
             if (child.SceneObject.ActiveSelf)
             {

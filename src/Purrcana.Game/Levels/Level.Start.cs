@@ -35,7 +35,6 @@ public sealed partial class Level
 
         BISceneLoad.LogOpenScene(nameof(BISceneName.Match));
 
-        _gestureCount = new Dictionary<string, GestureCountHelper>(StringComparer.Ordinal);
         _lifeGetter = new LifeGetter();
         _biLevel = new BILevel(_boosterManager.ReduceSpeedBooster.BoosterConfig, _boosterManager.EliminateGestureBooster.BoosterConfig);
         _correctGestureFeedback.Stop();
@@ -44,6 +43,9 @@ public sealed partial class Level
         _playSfxHelper = new PlaySfxHelper();
 
         CreateSymbols();
+
+        // A match meets at most as many kinds as it has symbols: the table never grows in play.
+        _gestureCount = new Dictionary<string, GestureCountHelper>(_gestures.Count, StringComparer.Ordinal);
 
         if (SceneLoader.Instance is { } loader)
         {

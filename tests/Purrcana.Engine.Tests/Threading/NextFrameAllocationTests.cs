@@ -23,14 +23,17 @@ public sealed class NextFrameAllocationTests : IDisposable
             }
         }
 
+        // The warm-up runs past the frame loop's first preferences save (every ten seconds): the first use
+        // of the preferences in a process allocates their lock, which the measure would otherwise count
+        // whenever no earlier test has used them.
         _ = Loop();
-        _host.Step(10);
+        _host.Step(610);
         var before = GC.GetAllocatedBytesForCurrentThread();
         _host.Step(600);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         _running = false;
 
-        Assert.Equal(610, passes);
+        Assert.Equal(1210, passes);
         Assert.Equal(0, allocated);
     }
 }

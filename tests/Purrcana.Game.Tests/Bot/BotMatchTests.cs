@@ -1,6 +1,7 @@
 using Purrcana.Bot;
 using Purrcana.Engine.Threading;
 using Purrcana.Game.Tests.TestSupport;
+using Purrcana.Levels;
 using Purrcana.Platform.Backend;
 using Purrcana.PlayFabBackEnd;
 using Purrcana.Stages;
@@ -11,6 +12,9 @@ namespace Purrcana.Game.Tests.Bot;
 /// <summary>Whole matches, started as the development entry starts them, against the real service.</summary>
 public sealed class BotMatchTests : GameTest, IClassFixture<EmbeddedBackEnd>
 {
+    // A level with spider events and fades, so the quiet frames see both.
+    private const int QuietLevel = 20;
+
     private readonly BackendClient _client;
 
     public BotMatchTests(EmbeddedBackEnd backEnd)
@@ -49,5 +53,53 @@ public sealed class BotMatchTests : GameTest, IClassFixture<EmbeddedBackEnd>
 
         Assert.False(outcome.Won);
         Assert.Equal((0, 0), (outcome.TriesLeft, outcome.Correct));
+    }
+
+    [Fact]
+    public void Once_warm_a_frame_of_play_allocates_nothing_unless_a_symbol_enters_or_leaves_or_a_line_is_logged()
+    {
+        new TutorialStateSetter().SetState((int)(TutorialState.HubIntroduction | TutorialState.LevelIntroduction));
+
+        // The first match paints, synthesises and sizes what every later match shares.
+        HeadlessMatch.Play(Host, StageType.Kitchen, QuietLevel, botDraws: false, seed: 1);
+        Host.ClearLogs();
+
+        var quietFrames = 0;
+        var allocating = new List<string>();
+        var outcome = HeadlessMatch.Play(Host, StageType.Kitchen, QuietLevel, botDraws: false, seed: 2, step =>
+        {
+            var level = Host.Scenes.FindComponent<Level>()!;
+            var before = (Shown(level), level.OffScreenGestureAmount, Host.Logs.Count);
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            step();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (level.IsLevelEnded || before != (Shown(level), level.OffScreenGestureAmount, Host.Logs.Count))
+            {
+                return;
+            }
+
+            quietFrames++;
+            if (bytes != 0)
+            {
+                allocating.Add($"frame {Host.Time.FrameCount}: {bytes} bytes");
+            }
+        });
+
+        // The quiet frames saw spiders bite and symbols blink.
+        Assert.True(outcome.SpiderBites > 0, outcome.ToString());
+        Assert.Contains(Host.Logs, l => l.Text == "Fade data was reached the end");
+        Assert.True(quietFrames > 1000, $"{quietFrames} quiet frames");
+        Assert.Empty(allocating);
+    }
+
+    private static int Shown(Level level)
+    {
+        var shown = 0;
+        foreach (var gesture in level.LevelGestures)
+        {
+            shown += gesture.IsVisible ? 1 : 0;
+        }
+
+        return shown;
     }
 }

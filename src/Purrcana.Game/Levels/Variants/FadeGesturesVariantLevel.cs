@@ -13,7 +13,7 @@ public sealed class FadeGesturesVariantLevel
 {
     private const float BetweenAnimationSeconds = 0.25f;
 
-    private readonly List<LevelGesture> _onScreen = [];
+    private readonly List<LevelGesture> _onScreen;
     private LevelGesture[] _levelGestures;
     private FadeAnimationConfig[] _fadeAnimationConfigs = [];
     private int _index;
@@ -23,8 +23,13 @@ public sealed class FadeGesturesVariantLevel
     private float _endFadeTime;
     private float _betweenAnimationTime;
 
-    public FadeGesturesVariantLevel(LevelGesture[] levelGestures) =>
+    public FadeGesturesVariantLevel(LevelGesture[] levelGestures)
+    {
         _levelGestures = levelGestures ?? throw new ArgumentNullException(nameof(levelGestures));
+
+        // Room for every symbol at once, so picking one never grows the list in play.
+        _onScreen = new List<LevelGesture>(levelGestures.Length);
+    }
 
     public bool IsRunning => _isRunning;
 

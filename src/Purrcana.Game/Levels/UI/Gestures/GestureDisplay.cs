@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Purrcana.Engine.Animation;
 using Purrcana.Engine.Graphics;
@@ -33,6 +32,9 @@ public sealed class GestureDisplay : Component, IGestureDisplay
     private float _movementSpeed;
     private Vector3 _movementDirection;
     private bool _isAnimating;
+    private FadePhase _fade;
+    private float _fadeSpeed;
+    private int _fadeStartFrame = -1;
 
     public string GestureName => _gestureName;
 
@@ -78,7 +80,11 @@ public sealed class GestureDisplay : Component, IGestureDisplay
             return;
         }
 
-        StartRoutine(Fade(animationSpeed));
+        _isAnimating = true;
+        _fadeSpeed = animationSpeed;
+        _fade = FadePhase.Out;
+        _fadeStartFrame = Time.FrameCount;
+        StepFade();
     }
 
     public void Tick()
@@ -96,6 +102,17 @@ public sealed class GestureDisplay : Component, IGestureDisplay
     public void Hide() => SceneObject.SetActive(false);
 
     protected override void Awake() => _animation.Finished.AddListener(AnimationCompleteHandler);
+
+    protected override void Update()
+    {
+        if (_fade != FadePhase.None && _fadeStartFrame != Time.FrameCount)
+        {
+            StepFade();
+        }
+    }
+
+    // Hidden halfway, the symbol stays as it is and counts as blinking still.
+    protected override void OnDisable() => _fade = FadePhase.None;
 
     protected override void OnDestroy() => _animation.Finished.RemoveListener(AnimationCompleteHandler);
 
@@ -115,22 +132,22 @@ public sealed class GestureDisplay : Component, IGestureDisplay
         }
     }
 
-    private IEnumerator Fade(float animationSpeed)
+    // The blink takes one step in the frame it starts and one in every frame after, until the symbol is back.
+    private void StepFade()
     {
-        _isAnimating = true;
-        while (_image.Color.A > 0.01f)
+        if (_fade == FadePhase.Out && _image.Color.A <= 0.01f)
         {
-            SetAlpha(SmoothStep(_image.Color.A, 0f, animationSpeed * Time.DeltaTime));
-            yield return null;
+            _fade = FadePhase.In;
         }
 
-        while (_image.Color.A < 0.99f)
+        if (_fade == FadePhase.In && _image.Color.A >= 0.99f)
         {
-            SetAlpha(SmoothStep(_image.Color.A, 1f, animationSpeed * Time.DeltaTime));
-            yield return null;
+            _fade = FadePhase.None;
+            _isAnimating = false;
+            return;
         }
 
-        _isAnimating = false;
+        SetAlpha(SmoothStep(_image.Color.A, _fade == FadePhase.Out ? 0f : 1f, _fadeSpeed * Time.DeltaTime));
     }
 
     private void SetAlpha(float alpha) => _image.Color = _image.Color.WithAlpha(alpha);
@@ -139,5 +156,12 @@ public sealed class GestureDisplay : Component, IGestureDisplay
     {
         t = Math.Clamp(t, 0f, 1f);
         return from + ((to - from) * ((3f * t * t) - (2f * t * t * t)));
+    }
+
+    private enum FadePhase
+    {
+        None,
+        Out,
+        In,
     }
 }
