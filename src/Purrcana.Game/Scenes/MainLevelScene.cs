@@ -152,5 +152,12 @@ public static class MainLevelScene
         level._sfxAudioSourceLeftSymbol = audio.AddComponent<AudioSource>();
         var draw = audio.AddComponent<AudioSource>();
         level._sfxAudioSourceDrawSymbol = draw;
+
+        // The clips are synthesised on first use: made here, behind the loading cover, so the first
+        // lost symbol or the end of the match does not stall a frame of play.
+        foreach (var (_, clip) in GameSounds.Catalog(level._sfxList))
+        {
+            _ = clip();
+        }
     }
 }

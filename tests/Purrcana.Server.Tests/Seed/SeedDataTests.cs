@@ -78,7 +78,7 @@ public sealed class SeedDataTests
     {
         var level = Parse<LevelConfig>("LevelConfig");
         var bands = level._gestureDifficultyConfigs;
-        Assert.Equal(4, First(bands, 0).TotalGesturesToShow);
+        Assert.Equal(5, First(bands, 0).TotalGesturesToShow);
         Assert.Equal(12, First(bands, 30).TotalGesturesToShow);
         Assert.True(bands.Length >= 8);
         for (var i = 1; i < bands.Length; i++)
@@ -88,6 +88,10 @@ public sealed class SeedDataTests
         }
 
         Assert.All(bands, b => Assert.InRange(b.CorrectGestureAmountNeeded, 1, b.TotalGesturesToShow));
+
+        // A match is also won when every symbol has gone while tries remain: with fewer symbols than
+        // tries, a player who draws nothing would win.
+        Assert.All(bands, b => Assert.True(b.TotalGesturesToShow >= level._lives, $"{b.TotalGesturesToShow} symbols for {level._lives} tries"));
         Assert.Equal([0, 1, 2, 3], bands.Select(b => b.GestureSetIndex).Distinct());
     }
 
