@@ -88,9 +88,9 @@ internal sealed record AppOptions
             throw new FormatException("--screenshot needs a window; leave out --headless.");
         }
 
-        if ((options.Stage is not null || options.Level is not null) && options.Scene != Levels.Level.SceneName)
+        if ((options.Stage is not null || options.Level is not null || options.Autoplay) && options.Scene != Levels.Level.SceneName)
         {
-            throw new FormatException($"--stage and --level go with --scene {Levels.Level.SceneName}.");
+            throw new FormatException($"--stage, --level and --autoplay go with --scene {Levels.Level.SceneName}.");
         }
 
         return options;
