@@ -1,3 +1,4 @@
+using System.Numerics;
 using Purrcana.Engine.Input;
 using Purrcana.Engine.Scenes;
 
@@ -21,6 +22,9 @@ public sealed class EventSystem
     public bool IsPointerOverUI { get; private set; }
 
     public InputField? FocusedField => _focused;
+
+    /// <summary>True when a touch at <paramref name="screenPoint"/> (pixels, bottom-left origin) would be taken by UI.</summary>
+    public bool IsOverUI(Vector2 screenPoint) => UIRenderer.Raycast(_host.Canvases.InDrawOrder, screenPoint) is not null;
 
     public void Focus(InputField? field)
     {

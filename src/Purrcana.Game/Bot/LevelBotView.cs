@@ -48,8 +48,13 @@ public sealed class LevelBotView(Level level, Camera camera) : IBotView
                 var spider = spiders[i];
                 if (spider.IsShown && spider.CurrentState is Spider.SpiderState.FirstDown or Spider.SpiderState.LastDown)
                 {
+                    // A spider still behind the buttons at the top is left until it comes lower, or the tap would press them.
                     var screen = camera.WorldToScreenPoint(spider.Transform.Position);
-                    return new Vector2(screen.X, screen.Y);
+                    var point = new Vector2(screen.X, screen.Y);
+                    if (!level.Host.EventSystem.IsOverUI(point))
+                    {
+                        return point;
+                    }
                 }
             }
 

@@ -20,6 +20,9 @@ public sealed class MatchBot : Component
     private const float MinRest = 0.6f;
     private const float MaxRest = 1.0f;
 
+    // A player who has watched a spider come down for this long drops the drawing to swat it.
+    private const float SpiderPatience = 2f;
+
     private readonly Dictionary<string, Gesture[]> _templateFiles = new(StringComparer.Ordinal);
     private IFingerDriver _fingers = null!;
     private IBotView _view = null!;
@@ -32,6 +35,7 @@ public sealed class MatchBot : Component
     private bool _tapping;
     private float _rest;
     private Vector2? _pendingTap;
+    private float _spiderWatched;
 
     /// <summary>How many drawings the bot has finished.</summary>
     public int Drawings { get; private set; }
@@ -64,6 +68,12 @@ public sealed class MatchBot : Component
             _tapping = false;
             _rest = Between(0.15f, 0.3f);
             return;
+        }
+
+        _spiderWatched = _view.SpiderToTap is null ? 0 : _spiderWatched + delta;
+        if (_drawing is not null && _spiderWatched >= SpiderPatience)
+        {
+            AbandonDrawing();
         }
 
         if (_drawing is not null)
@@ -133,6 +143,14 @@ public sealed class MatchBot : Component
             Drawings++;
             _rest = Between(MinRest, MaxRest);
         }
+    }
+
+    private void AbandonDrawing()
+    {
+        _fingers.LiftFinger(Finger);
+        _drawing = null;
+        _strokeDown = -1;
+        _rest = Between(0.1f, 0.2f);
     }
 
     private HandDrawing DrawingOf(string kind)
