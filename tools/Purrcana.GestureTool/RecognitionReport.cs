@@ -32,6 +32,7 @@ internal static class RecognitionReport
         if (writeThresholds)
         {
             var calibration = Classify(drawingsPerKind, scribbles, CalibrationSeed, CalibrationScribbleSeed);
+            calibration.AddRange(ClassifyRetraced(drawingsPerKind, CalibrationSeed));
             foreach (var kind in kinds)
             {
                 var threshold = ThresholdCalibration.Choose(kind, calibration);
@@ -68,6 +69,29 @@ internal static class RecognitionReport
         for (var i = 0; i < scribbles; i++)
         {
             results.Add(new Classified(Scribble, GestureClassifier.Classify(scribbler.Scribble(area).PenPoints(HeadlessHost.FrameSeconds))));
+        }
+
+        return results;
+    }
+
+    /// <summary>
+    /// Drawings that retrace the library's own sample files by the same hand, so each comes out a
+    /// little sloppier than the shape it copies: players draw like that, and the thresholds must take them.
+    /// </summary>
+    public static List<Classified> ClassifyRetraced(int drawingsPerKind, int seed)
+    {
+        var random = new Random(seed);
+        var hand = new HandDrawingSynthesizer(random);
+        var area = new Rect(0, 0, 1080, 1920);
+        var results = new List<Classified>();
+        foreach (var kind in ShapeOutlines.Kinds)
+        {
+            var samples = GesturesLoader.LoadSpecificSet(kind);
+            for (var i = 0; i < drawingsPerKind; i++)
+            {
+                var sample = samples[random.Next(samples.Length)];
+                results.Add(new Classified(kind, GestureClassifier.Classify(hand.Draw(sample.PointsRaw, area).PenPoints(HeadlessHost.FrameSeconds))));
+            }
         }
 
         return results;
