@@ -2,7 +2,6 @@ using Purrcana.Engine.Input;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.UI;
 using Purrcana.Levels;
-using Purrcana.Levels.UI.EndScreen;
 
 namespace Purrcana.Bot;
 
@@ -68,8 +67,8 @@ public sealed class Autoplay : Component
 
     private void RetryWhenOffered()
     {
-        var endScreen = Scenes.FindComponent<EndScreen>();
-        if (endScreen is null || !endScreen.IsShown || !endScreen.RetryButton.SceneObject.ActiveInHierarchy)
+        var endScreen = _level!._endScreen;
+        if (!endScreen.IsShown || !endScreen.RetryButton.SceneObject.ActiveInHierarchy)
         {
             return;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Purrcana.Engine;
 using Purrcana.Engine.Graphics;
 using Purrcana.Engine.Input;
 using Purrcana.Engine.Scenes;
@@ -23,7 +24,8 @@ public sealed class MatchBot : Component
     // A player who has watched a spider come down for this long drops the drawing to swat it.
     private const float SpiderPatience = 2f;
 
-    private readonly Dictionary<string, Gesture[]> _templateFiles = new(StringComparer.Ordinal);
+    // Shared by every bot of the process: the files are read once, not once per match.
+    private static readonly Dictionary<string, Gesture[]> TemplateFilesByKind = new(StringComparer.Ordinal);
     private IFingerDriver _fingers = null!;
     private IBotView _view = null!;
     private Random _random = null!;
@@ -70,7 +72,8 @@ public sealed class MatchBot : Component
             return;
         }
 
-        _spiderWatched = _view.SpiderToTap is null ? 0 : _spiderWatched + delta;
+        var spiderInView = _view.SpiderToTap;
+        _spiderWatched = spiderInView is null ? 0 : _spiderWatched + delta;
         if (_drawing is not null && _spiderWatched >= SpiderPatience)
         {
             AbandonDrawing();
@@ -88,7 +91,7 @@ public sealed class MatchBot : Component
             return;
         }
 
-        if ((_pendingTap ?? _view.SpiderToTap) is { } spider)
+        if ((_pendingTap ?? spiderInView) is { } spider)
         {
             _pendingTap = null;
             _fingers.PutFinger(Finger, spider);
@@ -162,7 +165,8 @@ public sealed class MatchBot : Component
 
     private Gesture[] TemplateFiles(string kind)
     {
-        if (!_templateFiles.TryGetValue(kind, out var files))
+        var key = Application.ResourcesPath + "|" + kind;
+        if (!TemplateFilesByKind.TryGetValue(key, out var files))
         {
             files = GesturesLoader.LoadSpecificSet(kind);
             if (files.Length == 0)
@@ -170,7 +174,7 @@ public sealed class MatchBot : Component
                 throw new InvalidDataException($"The symbol \"{kind}\" has no template files.");
             }
 
-            _templateFiles[kind] = files;
+            TemplateFilesByKind[key] = files;
         }
 
         return files;

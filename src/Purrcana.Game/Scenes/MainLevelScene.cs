@@ -155,9 +155,13 @@ public static class MainLevelScene
 
         // The clips are synthesised on first use: made here, behind the loading cover, so the first
         // lost symbol or the end of the match does not stall a frame of play.
-        foreach (var (_, clip) in GameSounds.Catalog(level._sfxList))
-        {
-            _ = clip();
-        }
+        var effects = level._sfxList;
+        AudioClip[] matchClips =
+        [
+            effects.drawingCorrect, effects.drawingIncorrect, effects.LevelCompletedSfx, effects.LevelCompletedMeow,
+            effects.LevelFailedSfx, effects.LevelFailedMeow, effects.LeftSymbol, effects.DrawSymbol,
+            GameSounds.MatchMusic, GameSounds.CountdownTick, GameSounds.CountdownGo, GameSounds.DialogTyping,
+        ];
+        _ = matchClips;
     }
 }
