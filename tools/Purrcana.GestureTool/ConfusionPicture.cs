@@ -71,7 +71,7 @@ internal static class ConfusionPicture
         (byte)(a.Green + ((b.Green - a.Green) * t)),
         (byte)(a.Blue + ((b.Blue - a.Blue) * t)));
 
-    private static string? FindFont() =>
+    public static string? FindFont() =>
         Directory.Exists("/usr/share/fonts")
             ? Directory.EnumerateFiles("/usr/share/fonts", "*.ttf", SearchOption.AllDirectories)
                 .OrderBy(f => Path.GetFileName(f) == "DejaVuSans.ttf" ? 0 : 1).ThenBy(f => f, StringComparer.Ordinal).FirstOrDefault()

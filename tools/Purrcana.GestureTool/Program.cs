@@ -17,6 +17,8 @@ public static class Program
           report   [--drawings N] [--write-thresholds]
                                                  classify N held-out drawings per kind and N scribbles per kind
                                                  (default 100); write docs/gesture-report.md and the confusion picture
+          sheets   [GENERATOR] [--drawings N]    paint N drawings per style of every kind, and the other marks, of a corpus
+                                                 generator (default all) into artifacts/corpus-sheets/
         """;
 
     public static int Main(string[] args)
@@ -40,6 +42,9 @@ public static class Program
                 return 0;
             case "symbols":
                 SymbolAssets.Write();
+                return 0;
+            case "sheets":
+                CorpusSheets.Write(args.Length > 1 && !args[1].StartsWith('-') ? args[1] : null, Option("--drawings", 6), Option("--seed", 1));
                 return 0;
             case "report":
                 return RecognitionReport.Run(Option("--drawings", 100), args.Contains("--write-thresholds")) ? 0 : 1;
