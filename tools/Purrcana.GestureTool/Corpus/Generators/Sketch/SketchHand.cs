@@ -9,8 +9,6 @@ namespace Purrcana.GestureTool.Corpus.Generators.Sketch;
 /// </summary>
 internal static class SketchHand
 {
-    private const float ScreenWidth = 1080;
-    private const float ScreenHeight = 1920;
     private const float Margin = 30;
 
     public static List<TimedPoint> Draw(Skeleton idea, HandTraits hand, Random rng)
@@ -51,9 +49,9 @@ internal static class SketchHand
         var min = all.Aggregate(Vector2.Min);
         var max = all.Aggregate(Vector2.Max);
         var half = (max - min) / 2;
-        var roomX = MathF.Max(0, MathF.Min(220, (ScreenWidth / 2) - half.X - Margin));
-        var roomY = MathF.Max(0, MathF.Min(450, (ScreenHeight / 2) - half.Y - Margin - 100));
-        var centre = new Vector2((ScreenWidth / 2) + rng.Range(-roomX, roomX), (ScreenHeight / 2) + rng.Range(-roomY, roomY));
+        var roomX = MathF.Max(0, MathF.Min(220, (TouchSampler.ScreenWidth / 2) - half.X - Margin));
+        var roomY = MathF.Max(0, MathF.Min(450, (TouchSampler.ScreenHeight / 2) - half.Y - Margin - 100));
+        var centre = new Vector2((TouchSampler.ScreenWidth / 2) + rng.Range(-roomX, roomX), (TouchSampler.ScreenHeight / 2) + rng.Range(-roomY, roomY));
         return centre - ((min + max) / 2);
     }
 

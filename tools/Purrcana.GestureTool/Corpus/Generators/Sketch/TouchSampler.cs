@@ -10,8 +10,11 @@ namespace Purrcana.GestureTool.Corpus.Generators.Sketch;
 /// </summary>
 internal static class TouchSampler
 {
-    private const float ScreenWidth = 1080;
-    private const float ScreenHeight = 1920;
+    /// <summary>The portrait panel's size in pixels; touches beyond its edge are reported on it.</summary>
+    public const float ScreenWidth = 1080;
+
+    public const float ScreenHeight = 1920;
+
     private const float StillDistance = 0.35f;
 
     public static List<TimedPoint> Sample(IReadOnlyList<List<PenPosition>> strokes, HandTraits hand, Random rng)
@@ -30,9 +33,9 @@ internal static class TouchSampler
             {
                 if (frame <= down + 0.002f || rng.Chance(hand.FrameDropChance))
                     continue;
-                var time = Math.Clamp(frame + rng.Gaussian(0.0008f), last.Time + 0.001f, up - 0.001f);
+                var time = MathF.Min(frame + rng.Gaussian(0.0008f), up - 0.001f);
                 var position = Noisy(PositionAt(trace, time));
-                if (Vector2.Distance(position, new Vector2(last.X, last.Y)) < StillDistance)
+                if (time <= last.Time || Vector2.Distance(position, new Vector2(last.X, last.Y)) < StillDistance)
                     continue;
                 last = Report(position, time);
             }
