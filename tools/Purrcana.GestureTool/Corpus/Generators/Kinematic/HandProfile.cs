@@ -77,7 +77,7 @@ internal sealed record HandProfile
     {
         var pace = style switch
         {
-            DrawingStyles.Slow => rng.Uniform(1.7f, 2.6f),
+            DrawingStyles.Slow => rng.Uniform(1.5f, 2.3f),
             DrawingStyles.Normal => rng.Uniform(0.85f, 1.2f),
             DrawingStyles.Fast => rng.Uniform(0.45f, 0.65f),
             DrawingStyles.Shaky => rng.Uniform(1.0f, 1.8f),
@@ -93,7 +93,7 @@ internal sealed record HandProfile
         return new HandProfile
         {
             Pace = pace,
-            CornerOverlap = Lerp(-0.12f, 0.6f, quick) + rng.Gaussian(0, 0.06f),
+            CornerOverlap = Lerp(-0.12f, 0.45f, quick) + rng.Gaussian(0, 0.06f),
             CurveOverlap = Lerp(0.4f, 0.65f, quick) + rng.Gaussian(0, 0.03f),
             CornerOvershoot = Lerp(-0.04f, 0.13f, quick) + rng.Gaussian(0, 0.025f),
             EndOvershoot = Lerp(-0.01f, 0.12f, quick) + rng.Gaussian(0, 0.025f),

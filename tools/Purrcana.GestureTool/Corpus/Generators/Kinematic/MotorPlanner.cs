@@ -14,7 +14,7 @@ internal static class MotorPlanner
     // movements are faster on average), and a part for how sharply it turns (the hand slows in tight curves).
     private const float BaseSeconds = 0.06f;
     private const float SecondsPerRootPixel = 0.010f;
-    private const float SecondsPerRadian = 0.06f;
+    private const float SecondsPerRadian = 0.04f;
 
     private enum Join
     {
