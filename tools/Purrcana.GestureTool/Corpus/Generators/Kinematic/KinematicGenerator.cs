@@ -22,7 +22,8 @@ public sealed class KinematicGenerator : IDrawingGenerator
     public IEnumerable<CorpusDrawing> Draw(string kind, int countPerStyle, int seed)
     {
         // Fails at once on a kind it does not know, not on the first enumeration.
-        SymbolPlans.For(kind, DrawingStyles.Normal, HandProfile.For(DrawingStyles.Normal, new Random(seed)), new Random(seed));
+        if (!SymbolPlans.Kinds.Contains(kind))
+            throw new ArgumentException($"There is no symbol kind \"{kind}\".", nameof(kind));
         return DrawKind(kind, countPerStyle, seed);
     }
 

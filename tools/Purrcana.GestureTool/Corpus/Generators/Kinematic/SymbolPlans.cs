@@ -13,6 +13,12 @@ namespace Purrcana.GestureTool.Corpus.Generators.Kinematic;
 /// </summary>
 internal static class SymbolPlans
 {
+    public static readonly IReadOnlySet<string> Kinds = new HashSet<string>(
+    [
+        "line", "vline", "vee", "caret", "zigzag", "wave", "circle", "triangle", "square", "star", "heart",
+        "spiral", "cross", "plus",
+    ]);
+
     public static IReadOnlyList<StrokePlan> For(string kind, string style, HandProfile hand, Random rng)
     {
         var reversed = style == DrawingStyles.Reversed;
