@@ -25,7 +25,7 @@ internal static class DrawingSheet
         var rows = Math.Max(1, (cells.Count + columns - 1) / columns);
         var width = columns * cellSize;
         var height = TitleHeight + (rows * (cellSize + LabelHeight));
-        var font = ConfusionPicture.FindFont();
+        var font = PictureFont.Find();
         return Bitmap.Paint(width, height, canvas =>
         {
             canvas.Clear(new SKColor(18, 14, 32));

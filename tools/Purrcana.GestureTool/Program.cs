@@ -4,19 +4,23 @@ namespace Purrcana.GestureTool;
 
 /// <summary>
 /// The designers' gesture tool: "library" draws the symbol library through the GestureCreator scene,
-/// "symbols" paints each kind's picture and writes the template and preset assets, and "report"
-/// measures recognition on drawings that are not templates (and with --write-thresholds sets the
-/// thresholds from it).
+/// "symbols" paints each kind's picture and writes the template and preset assets, "report"
+/// measures recognition on the drawing corpus, each generator held out in turn (and with
+/// --write-thresholds sets the thresholds from it), and "sheets" paints what a corpus generator draws.
 /// </summary>
 public static class Program
 {
     private const string Usage = """
         Usage: dotnet run --project tools/Purrcana.GestureTool -- VERB [options]
-          library  [--samples N] [--seed S]      draw N samples of every kind through GestureCreator (default 10, seed 1)
+          library  [--samples N] [--seed S]      draw N samples of each template variant of every kind through GestureCreator
+                                                 (default 1, seed 1), and the marks to refuse chosen from the corpus
           symbols                                paint the symbol pictures, write the template and preset assets
-          report   [--drawings N] [--write-thresholds]
-                                                 classify N held-out drawings per kind and N scribbles per kind
-                                                 (default 100); write docs/gesture-report.md and the confusion picture
+          report   [--drawings N] [--marks M] [--write-thresholds]
+                                                 draw N drawings of every kind in every style and M other marks from each
+                                                 corpus generator (default 60 and 2400); judge each generator held out by
+                                                 marks to refuse and thresholds the others chose; write
+                                                 docs/gesture-report.md and the confusion picture (and the thresholds
+                                                 calibrated on all)
           sheets   [GENERATOR] [--drawings N]    paint N drawings per style of every kind, and the other marks, of a corpus
                                                  generator (default all) into artifacts/corpus-sheets/
         """;
@@ -38,7 +42,7 @@ public static class Program
         switch (args[0])
         {
             case "library":
-                LibraryMaker.Make(Option("--samples", 10), Option("--seed", 1));
+                Library.LibraryMaker.Make(Option("--samples", 1), Option("--seed", 1));
                 return 0;
             case "symbols":
                 SymbolAssets.Write();
@@ -47,7 +51,7 @@ public static class Program
                 CorpusSheets.Write(args.Length > 1 && !args[1].StartsWith('-') ? args[1] : null, Option("--drawings", 6), Option("--seed", 1));
                 return 0;
             case "report":
-                return RecognitionReport.Run(Option("--drawings", 100), args.Contains("--write-thresholds")) ? 0 : 1;
+                return Evaluation.RecognitionReport.Run(Option("--drawings", 60), Option("--marks", 2400), args.Contains("--write-thresholds")) ? 0 : 1;
             default:
                 Console.Error.WriteLine($"Unknown verb \"{args[0]}\".");
                 Console.Error.WriteLine(Usage);

@@ -46,8 +46,8 @@ internal static class GestureCreatorScene
         batch._nameField = field;
         batch._prompt = status;
         var kinds = GestureSetFolders.SymbolKinds();
-        DeveloperUi.TopButton(canvas, "Batch", "Batch", new Vector2(-170, -470), new Vector2(300, 96), () => batch.Begin(kinds, BatchRounds));
-        DeveloperUi.TopButton(canvas, "Undo", "Undo", new Vector2(170, -470), new Vector2(300, 96), batch.Undo);
+        DeveloperUi.TopButton(canvas, "Batch", "Batch", new Vector2(-170, -560), new Vector2(300, 96), () => batch.Begin(kinds, BatchRounds));
+        DeveloperUi.TopButton(canvas, "Undo", "Undo", new Vector2(170, -560), new Vector2(300, 96), batch.Undo);
         DeveloperUi.Choices(canvas, kinds, kind => field.Text = kind);
     }
 

@@ -1,4 +1,6 @@
 using Purrcana.GestureTool.Corpus.Generators.BotHand;
+using Purrcana.GestureTool.Corpus.Generators.Kinematic;
+using Purrcana.GestureTool.Corpus.Generators.Sketch;
 using Purrcana.GestureTool.Corpus.Generators.Submovement;
 
 namespace Purrcana.GestureTool.Corpus;
@@ -9,6 +11,8 @@ public static class CorpusGenerators
     public static IReadOnlyList<IDrawingGenerator> All { get; } =
     [
         new SubmovementGenerator(),
+        new KinematicGenerator(),
+        new SketchGenerator(),
         new BotHandGenerator(),
     ];
 

@@ -2,11 +2,12 @@ using Purrcana.Engine.Graphics;
 using Purrcana.Gestures.Synthesis;
 using SkiaSharp;
 
-namespace Purrcana.GestureTool;
+namespace Purrcana.GestureTool.Evaluation;
 
 /// <summary>
-/// The confusion matrix as a picture: a row per drawn kind (and the scribbles), a column per kind
-/// accepted at its threshold and one for "none" (rejected, or no kind), each cell shaded by its share of the row.
+/// The confusion matrix as a picture: a row per drawn kind (and the other marks), a column per kind
+/// accepted at its threshold and one for "none" (refused, or no kind), each cell shaded by its share
+/// of the row. Each drawing is judged at the thresholds of the fold that held its generator out.
 /// </summary>
 internal static class ConfusionPicture
 {
@@ -14,13 +15,16 @@ internal static class ConfusionPicture
     private const int Left = 110;
     private const int Top = 110;
 
-    public static Bitmap Paint(List<RecognitionReport.Classified> results, IReadOnlyDictionary<string, float> thresholds)
+    private const string OtherMarks = "other marks";
+
+    public static Bitmap Paint(List<HeldOutFold> folds)
     {
-        var rows = ShapeOutlines.Kinds.Append("scribble").ToArray();
+        var judged = folds.SelectMany(f => f.Drawings.Select(d => (Row: d.IsOtherMark ? OtherMarks : d.Kind, Column: d.AcceptedAs(f.Thresholds) ?? "none"))).ToList();
+        var rows = ShapeOutlines.Kinds.Append(OtherMarks).ToArray();
         var columns = ShapeOutlines.Kinds.Append("none").ToArray();
         var width = Left + (columns.Length * Cell) + 20;
         var height = Top + (rows.Length * Cell) + 20;
-        var font = FindFont();
+        var font = PictureFont.Find();
         return Bitmap.Paint(width, height, canvas =>
         {
             canvas.Clear(new SKColor(18, 14, 32));
@@ -30,11 +34,11 @@ internal static class ConfusionPicture
             using var fill = new SKPaint { IsAntialias = true };
             for (var r = 0; r < rows.Length; r++)
             {
-                var row = results.Where(x => x.Kind == rows[r]).ToList();
+                var row = judged.Where(x => x.Row == rows[r]).ToList();
                 canvas.DrawText(rows[r], Left - 8, Top + (r * Cell) + (Cell / 2) + 5, SKTextAlign.Right, small, text);
                 for (var c = 0; c < columns.Length; c++)
                 {
-                    var count = row.Count(x => Column(x, thresholds) == columns[c]);
+                    var count = row.Count(x => x.Column == columns[c]);
                     var share = row.Count == 0 ? 0 : count / (float)row.Count;
                     var diagonal = r == c;
                     fill.Color = share == 0 ? new SKColor(34, 28, 56)
@@ -59,21 +63,12 @@ internal static class ConfusionPicture
             }
 
             using var title = new SKFont(typeface, 16);
-            canvas.DrawText("drawn (rows) / accepted as (columns)", 12, 24, SKTextAlign.Left, title, text);
+            canvas.DrawText("held-out drawings (rows) / accepted as (columns)", 12, 24, SKTextAlign.Left, title, text);
         }, "gesture-confusion");
     }
-
-    private static string Column(RecognitionReport.Classified x, IReadOnlyDictionary<string, float> thresholds) =>
-        RecognitionReport.Accepted(x, thresholds) ? x.Result.GestureName! : "none";
 
     private static SKColor Blend(SKColor a, SKColor b, float t) => new(
         (byte)(a.Red + ((b.Red - a.Red) * t)),
         (byte)(a.Green + ((b.Green - a.Green) * t)),
         (byte)(a.Blue + ((b.Blue - a.Blue) * t)));
-
-    public static string? FindFont() =>
-        Directory.Exists("/usr/share/fonts")
-            ? Directory.EnumerateFiles("/usr/share/fonts", "*.ttf", SearchOption.AllDirectories)
-                .OrderBy(f => Path.GetFileName(f) == "DejaVuSans.ttf" ? 0 : 1).ThenBy(f => f, StringComparer.Ordinal).FirstOrDefault()
-            : null;
 }

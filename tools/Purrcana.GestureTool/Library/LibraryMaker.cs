@@ -4,6 +4,7 @@ using Purrcana.Engine.Headless;
 using Purrcana.Engine.Input;
 using Purrcana.Engine.Timing;
 using Purrcana.Engine.UI;
+using Purrcana.GestureTool.Corpus;
 using Purrcana.Gestures;
 using Purrcana.Gestures.Synthesis;
 using Purrcana.Scenes;
@@ -35,13 +36,12 @@ internal static class LibraryMaker
         GestureSetFolders.ApplicationDataFolder = ToolFolders.Game;
         var clock = new ManualUtcClock(new DateTime(2025, 1, 6, 9, 0, 0, DateTimeKind.Utc));
         UtcClock.Source = clock;
-        foreach (var kind in ShapeOutlines.Kinds)
+        var stale = Directory.Exists(GestureSetFolders.BaseFolder)
+            ? Directory.GetDirectories(GestureSetFolders.BaseFolder).Where(f => RefusalSelection.IsRefusal(Path.GetFileName(f)))
+            : [];
+        foreach (var folder in ShapeOutlines.Kinds.Select(kind => Path.Combine(GestureSetFolders.BaseFolder, kind)).Concat(stale).Where(Directory.Exists))
         {
-            var folder = Path.Combine(GestureSetFolders.BaseFolder, kind);
-            if (Directory.Exists(folder))
-            {
-                Directory.Delete(folder, recursive: true);
-            }
+            Directory.Delete(folder, recursive: true);
         }
 
         using var host = new HeadlessHost(1080, 1920);
@@ -52,17 +52,9 @@ internal static class LibraryMaker
         var clear = ButtonNamed(host, "Clear");
         var hand = new HandDrawingSynthesizer(new Random(seed), Careful);
         var area = new Rect(60, 300, 960, 1100);
-        var saved = 0;
         foreach (var kind in ShapeOutlines.Kinds)
         {
-            host.Click(field);
-            while (field.Text.Length > 0)
-            {
-                host.PressKey(Key.Backspace);
-            }
-
-            host.Type(kind);
-            host.PressKey(Key.Enter);
+            Name(host, field, kind);
             foreach (var variant in TemplateVariants.For(kind))
             {
                 for (var i = 0; i < samplesPerVariant; i++)
@@ -71,12 +63,45 @@ internal static class LibraryMaker
                     Play(host, hand.Draw(Points(variant), area));
                     clock.Advance(TimeSpan.FromSeconds(7));
                     host.Click(save);
-                    saved++;
                 }
             }
         }
 
-        Console.WriteLine($"Saved {saved} samples of {ShapeOutlines.Kinds.Count} kinds below {GestureSetFolders.BaseFolder}");
+        var symbols = GesturesLoader.LoadTrainingSet();
+        var refusals = new RefusalSelection(CorpusGenerators.All, symbols).For(CorpusGenerators.All.Select(g => g.Name).ToList());
+        foreach (var refusal in refusals.OrderBy(r => r.Kind, StringComparer.Ordinal))
+        {
+            Name(host, field, refusal.Kind);
+            host.Click(clear);
+            Play(host, refusal.Drawing);
+            clock.Advance(TimeSpan.FromSeconds(7));
+            host.Click(save);
+        }
+
+        // A drawing the pen recorded no point of is not saved, so the files are counted.
+        var files = Directory.GetDirectories(GestureSetFolders.BaseFolder).ToLookup(f => RefusalSelection.IsRefusal(Path.GetFileName(f)), f => Directory.GetFiles(f, "*.xml").Length);
+        Console.WriteLine($"Saved {files[false].Sum()} templates of {ShapeOutlines.Kinds.Count} kinds and {files[true].Sum()} of marks to refuse below {GestureSetFolders.BaseFolder}");
+    }
+
+    private static void Name(HeadlessHost host, InputField field, string kind)
+    {
+        host.Click(field);
+        while (field.Text.Length > 0)
+        {
+            host.PressKey(Key.Backspace);
+        }
+
+        host.Type(kind);
+        host.PressKey(Key.Enter);
+    }
+
+    // A recorded drawing played back one point a frame, stroke by stroke.
+    private static void Play(HeadlessHost host, CorpusDrawing drawing)
+    {
+        foreach (var stroke in drawing.Points.GroupBy(p => p.StrokeId))
+        {
+            host.Drag(stroke.Select(p => new System.Numerics.Vector2(p.X, p.Y)));
+        }
     }
 
     private static Point[] Points(TemplateVariant variant) =>
