@@ -64,7 +64,7 @@ for (var m = 0; m < matches; m++)
     endingBytes += lastFrameBytes;
     endingZeroFrames += lastFrameBytes == 0 ? 1 : 0;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"match {m + 1,3}: level {level,2} {stage,-8} {(outcome.Won ? "won " : "lost")} correct {outcome.Correct}/{outcome.Needed} wrong {outcome.Wrong} tries left {outcome.TriesLeft} bites {outcome.SpiderBites} {outcome.Seconds:F0} s"));
+        $"match {m + 1,3}: seed {seed + m} level {level,2} {stage,-8} {(outcome.Won ? "won " : "lost")} correct {outcome.Correct}/{outcome.Needed} wrong {outcome.Wrong} tries left {outcome.TriesLeft} bites {outcome.SpiderBites} drawings {outcome.Drawings} {outcome.Seconds:F2} s of play; {outcome.Symbols}"));
 }
 
 var won = outcomes.Count(o => o.Outcome.Won);

@@ -18,6 +18,8 @@ internal sealed record AppOptions
           --level N           with --scene MainLevel: play at this progression level (0 and up)
           --autoplay          a bot plays every match: it draws the symbols through the pen at human
                               speed, taps spiders and takes the retry
+          --seed N            with --scene MainLevel: play the first match from this seed (0 and up;
+                              default: a new one, logged), and the matches after it from seeds that follow
           --data-dir DIR      keep saves, preferences and debug.log here
                               (default: $XDG_DATA_HOME/purrcana or ~/.local/share/purrcana)
           --headless          run without a window (frames of 1/60 s on a manual clock)
@@ -35,6 +37,8 @@ internal sealed record AppOptions
     public int? Level { get; init; }
 
     public bool Autoplay { get; init; }
+
+    public int? Seed { get; init; }
 
     public string? DataDir { get; init; }
 
@@ -72,6 +76,7 @@ internal sealed record AppOptions
                 "--stage" => options with { Stage = StageName(Value()) },
                 "--level" => options with { Level = NaturalInt("--level", Value()) },
                 "--autoplay" => options with { Autoplay = true },
+                "--seed" => options with { Seed = NaturalInt("--seed", Value()) },
                 "--data-dir" => options with { DataDir = Value() },
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = PositiveInt("--frames", Value()) },
@@ -88,9 +93,9 @@ internal sealed record AppOptions
             throw new FormatException("--screenshot needs a window; leave out --headless.");
         }
 
-        if ((options.Stage is not null || options.Level is not null || options.Autoplay) && options.Scene != Levels.Level.SceneName)
+        if ((options.Stage is not null || options.Level is not null || options.Seed is not null || options.Autoplay) && options.Scene != Levels.Level.SceneName)
         {
-            throw new FormatException($"--stage, --level and --autoplay go with --scene {Levels.Level.SceneName}.");
+            throw new FormatException($"--stage, --level, --seed and --autoplay go with --scene {Levels.Level.SceneName}.");
         }
 
         return options;

@@ -34,6 +34,7 @@ public sealed partial class Level
         }
 
         BISceneLoad.LogOpenScene(nameof(BISceneName.Match));
+        TakeSeed();
 
         _lifeGetter = new LifeGetter();
         _biLevel = new BILevel(_boosterManager.ReduceSpeedBooster.BoosterConfig, _boosterManager.EliminateGestureBooster.BoosterConfig);
@@ -95,15 +96,25 @@ public sealed partial class Level
 
         _musicController.Init(StageMusic(stage.AudioClip));
 
-        _selectedSpiderPresetName = _spiderManager.Init(_levelConfig.SpidersConfigs, MatchData.SpiderPresets, StageStorage.ProgressionLevel);
+        _selectedSpiderPresetName = _spiderManager.Init(_levelConfig.SpidersConfigs, MatchData.SpiderPresets, StageStorage.ProgressionLevel, _random);
         _spiderManager.OnCatReachedEvent += OnCatReached;
 
         _biLevel.LogLevelStarted(_selectedGestureSetName, _selectedSpiderPresetName);
     }
 
+    private void TakeSeed()
+    {
+        var seed = MatchData.Seed ?? MatchSeed.Fresh();
+        MatchData.Seed = MatchSeed.Following(seed);
+        Seed = seed;
+        _random = new Random(seed);
+        _screenShake.Random = _random;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Match seed {0}", seed));
+    }
+
     private void CreateSymbols()
     {
-        var (templates, setName) = new LevelGestureSelector().Select(StageStorage.ProgressionLevel, _gesturesPreset, _levelConfig.GestureDifficultyConfigs, out _correctGesturesAmountNeeded);
+        var (templates, setName) = new LevelGestureSelector(_random).Select(StageStorage.ProgressionLevel, _gesturesPreset, _levelConfig.GestureDifficultyConfigs, out _correctGesturesAmountNeeded);
         _selectedGestureSetName = setName;
         _gestures = _levelIntroduction!.WithTutorialGesture(templates);
         var (displays, scaleFactor) = _gesturesDisplayCreator.CreateGestures(_gestures.Count, _levelConfig.GestureDisplayConfig, _levelIntroduction.IsDue);
@@ -202,7 +213,7 @@ public sealed partial class Level
     {
         if (_levelConfig.EnabledFadeAnimation)
         {
-            _fadeGesturesVariant = new FadeGesturesVariantLevel(_levelGestures);
+            _fadeGesturesVariant = new FadeGesturesVariantLevel(_levelGestures, _random);
             _fadeGesturesVariant.Init(StageStorage.ProgressionLevel, _levelConfig);
         }
 

@@ -98,6 +98,7 @@ public sealed partial class Level : Component
     private BILevel? _biLevel;
     private LevelIntroductionSequence? _levelIntroduction;
     private PlaySfxHelper _playSfxHelper = new();
+    private Random _random = null!;
 
     /// <summary>After each correct drawing, with the symbol's name.</summary>
     public event Action<string>? CorrectGesture;
@@ -118,6 +119,9 @@ public sealed partial class Level : Component
     public int SpiderBitesAmount => _spiderBitesAmount;
 
     public string SelectedGestureSetName => _selectedGestureSetName;
+
+    /// <summary>The seed every random choice of this match comes from, once the match has started.</summary>
+    public int? Seed { get; private set; }
 
     public bool IsLevelEnded => _levelEnded;
 
