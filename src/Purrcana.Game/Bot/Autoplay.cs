@@ -67,7 +67,7 @@ public sealed class Autoplay : Component
 
     private void RetryWhenOffered()
     {
-        var endScreen = _level!._endScreen;
+        var endScreen = _level!.Parts.EndScreen;
         if (!endScreen.IsShown || !endScreen.RetryButton.SceneObject.ActiveInHierarchy)
         {
             return;
