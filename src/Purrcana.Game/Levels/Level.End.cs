@@ -1,9 +1,9 @@
 using Purrcana.Ads;
-using Purrcana.GameSave;
 using Purrcana.Levels.EndOfMatch;
 using Purrcana.LifeSystem;
 using Purrcana.Load;
 using Purrcana.Stages;
+using Purrcana.Stages.LocalSave;
 
 namespace Purrcana.Levels;
 

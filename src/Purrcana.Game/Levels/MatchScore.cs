@@ -1,3 +1,5 @@
+using Purrcana.BI;
+
 namespace Purrcana.Levels;
 
 /// <summary>

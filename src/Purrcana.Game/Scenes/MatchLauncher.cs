@@ -20,6 +20,7 @@ using Purrcana.Splash;
 using Purrcana.Stages;
 using Purrcana.Tutorial;
 using Purrcana.Utils.CloudSave;
+using Purrcana.Utils.CloudSave.Sync;
 using Purrcana.Utils.VirtualPurchases;
 
 namespace Purrcana.Scenes;

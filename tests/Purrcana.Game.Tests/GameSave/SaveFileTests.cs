@@ -4,11 +4,11 @@ using Purrcana.Coins;
 using Purrcana.Coins.LocalSave;
 using Purrcana.Engine.Logging;
 using Purrcana.Game.Tests.TestSupport;
-using Purrcana.GameSave;
 using Purrcana.GameSave.Version;
 using Purrcana.LifeSystem;
 using Purrcana.LifeSystem.LocalSave;
 using Purrcana.Stages;
+using Purrcana.Stages.LocalSave;
 using Purrcana.Tutorial;
 using Purrcana.Tutorial.LocalSave;
 

@@ -21,6 +21,7 @@ using Purrcana.Splash;
 using Purrcana.Stages;
 using Purrcana.Utils;
 using Purrcana.Utils.CloudSave;
+using Purrcana.Utils.CloudSave.Sync;
 using Purrcana.Utils.VirtualPurchases;
 
 namespace Purrcana.Game.Tests.PlayFabBackEnd;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Purrcana.Game.Tests.TestSupport;
 using Purrcana.Levels.Spiders;
+using Purrcana.Levels.Spiders.Config;
 using static Purrcana.Game.Tests.Levels.Spiders.SpiderScene;
 
 namespace Purrcana.Game.Tests.Levels.Spiders;

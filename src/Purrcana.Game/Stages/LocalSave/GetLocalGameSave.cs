@@ -1,9 +1,9 @@
 using Purrcana.Engine.Logging;
-using Purrcana.Stages;
+using Purrcana.GameSave.LocalSave;
 using Purrcana.Stages.Data;
 using Purrcana.Utils;
 
-namespace Purrcana.GameSave.LocalSave;
+namespace Purrcana.Stages.LocalSave;
 
 /// <summary>Reads the stages file.</summary>
 public sealed class GetLocalGameSave : IGetGameSave
