@@ -8,7 +8,7 @@ using Purrcana.Server.Storage;
 
 namespace Purrcana.LoadBench;
 
-/// <summary>The back-end load benchmark of issue 5 (not a test): see <see cref="BenchOptions.Usage"/>.</summary>
+/// <summary>The back-end load benchmark (not a test): see <see cref="BenchOptions.Usage"/>.</summary>
 public static class Program
 {
     public static async Task<int> Main(string[] args)

@@ -257,8 +257,8 @@ public sealed class NamespaceGraph
                 }
 
                 break;
-            case TypeSpecification specification:
-                foreach (var inner in Named(specification.ElementType))
+            case TypeSpecification wrapper:
+                foreach (var inner in Named(wrapper.ElementType))
                 {
                     yield return inner;
                 }

@@ -7,6 +7,7 @@ using Purrcana.Game.Tests.TestSupport;
 using Purrcana.GameSave.Version;
 using Purrcana.LifeSystem;
 using Purrcana.LifeSystem.LocalSave;
+using Purrcana.Scenes;
 using Purrcana.Stages;
 using Purrcana.Stages.LocalSave;
 using Purrcana.Tutorial;
@@ -103,7 +104,7 @@ public sealed class SaveFileTests : GameTest
         new BoosterLocalSaveSaver().Save();
         SaveGame.SaveStages();
         LifeAdder.Save();
-        Stores.Reset();
+        GameState.ResetStores();
 
         new CoinInitializer().Init();
         new SaveVersionInitializer().Init();

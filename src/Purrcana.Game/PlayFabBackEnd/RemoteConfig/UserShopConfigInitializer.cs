@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Reactive;
-using System.Reactive.Linq;
-using Purrcana.Contracts.Data;
 using Purrcana.Engine.Logging;
 using Purrcana.Utils;
 
@@ -12,25 +10,18 @@ public sealed class UserShopConfigInitializer
 {
     /// <summary>Sends the user-data read when subscribed; emits once when the flag is stored.</summary>
     public IObservable<Unit> LoadUserShopConfig() =>
-        PlayFabCall.CreateCall<GetUserDataResult>(static (ok, error) =>
-            {
-                Log.Info("Loading LoadUserShopConfig...");
-                BackEnd.Client.GetUserData(new GetUserDataRequest { Keys = [PlayFabKeys.IsStarterPackPurchased] }, ok, error);
-            })
-            .Do(static result => Apply(result))
-            .LogBackEndErrors()
-            .Select(static _ => Unit.Default);
+        UserDataRead.Read(PlayFabKeys.IsStarterPackPurchased, "Loading LoadUserShopConfig...", Apply);
 
-    private static void Apply(GetUserDataResult result)
+    private static void Apply(string? value)
     {
-        if (!result.Data.TryGetValue(PlayFabKeys.IsStarterPackPurchased, out var record))
+        if (value is null)
         {
             Log.Info("No data UserShopConfig!");
             UserShopConfigStorage.IsStarterPackPurchased = false;
             return;
         }
 
-        UserShopConfigStorage.IsStarterPackPurchased = bool.Parse(record.Value);
+        UserShopConfigStorage.IsStarterPackPurchased = bool.Parse(value);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Loaded UserShopConfig  {0}", UserShopConfigStorage.IsStarterPackPurchased));
     }
 }

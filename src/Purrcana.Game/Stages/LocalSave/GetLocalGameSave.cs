@@ -1,4 +1,3 @@
-using Purrcana.Engine.Logging;
 using Purrcana.GameSave.LocalSave;
 using Purrcana.Stages.Data;
 using Purrcana.Utils;
@@ -11,16 +10,5 @@ public sealed class GetLocalGameSave : IGetGameSave
     public StageData? GetStageDataByStageType(StageType stageType) =>
         GetAllStagesData()?.Stages?.Find(s => s is not null && s.StageType == stageType);
 
-    public StagesSaveData? GetAllStagesData()
-    {
-        if (!File.Exists(LocalPersistentPath.StagesPath))
-        {
-            Log.Warning("No data saved for stages");
-            return null;
-        }
-
-        return LoadStagesData();
-    }
-
-    private static StagesSaveData? LoadStagesData() => SaveFile.Read<StagesSaveData>(LocalPersistentPath.StagesPath);
+    public StagesSaveData? GetAllStagesData() => SaveFile.Load<StagesSaveData>(LocalPersistentPath.StagesPath, "stages", loading: null);
 }
