@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Reactive;
 using Purrcana.Ads;
-using Purrcana.Engine.Logging;
 using Purrcana.Utils;
 
 namespace Purrcana.PlayFabBackEnd.RemoteConfig;
@@ -9,20 +8,18 @@ namespace Purrcana.PlayFabBackEnd.RemoteConfig;
 /// <summary>Reads from the user data when the player may next watch a coin reward ad; without a time, at once.</summary>
 public sealed class AdCoinConfigInitializer
 {
-    /// <summary>Sends the user-data read when subscribed; emits once when the time is stored.</summary>
-    public IObservable<Unit> LoadAdCoinConfig() =>
-        UserDataRead.Read(PlayFabKeys.NextAdRewardCurrencyTime, "Loading NextAdRewardCurrencyTime...", Apply);
-
-    private static void Apply(string? value)
-    {
-        if (value is null)
+    private static readonly UserDataRead<long> NextAdTime = new(
+        PlayFabKeys.NextAdRewardCurrencyTime,
+        "Loading NextAdRewardCurrencyTime...",
+        "No data NextAdRewardCurrencyTime!",
+        Fallback: 0,
+        static text => long.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture),
+        static tick =>
         {
-            Log.Info("No data NextAdRewardCurrencyTime!");
-            AdCooldownStorage.NextTickTimeToSeeCoinAd = 0;
-            return;
-        }
+            AdCooldownStorage.NextTickTimeToSeeCoinAd = tick;
+            return string.Format(CultureInfo.InvariantCulture, "Loaded NextAdRewardCurrencyTime Tick {0}", tick);
+        });
 
-        AdCooldownStorage.NextTickTimeToSeeCoinAd = long.Parse(value, NumberStyles.Integer, CultureInfo.InvariantCulture);
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Loaded NextAdRewardCurrencyTime Tick {0}", AdCooldownStorage.NextTickTimeToSeeCoinAd));
-    }
+    /// <summary>Sends the user-data read when subscribed; emits once when the time is stored.</summary>
+    public IObservable<Unit> LoadAdCoinConfig() => NextAdTime.Read();
 }

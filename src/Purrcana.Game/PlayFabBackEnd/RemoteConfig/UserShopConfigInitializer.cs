@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Reactive;
-using Purrcana.Engine.Logging;
 using Purrcana.Utils;
 
 namespace Purrcana.PlayFabBackEnd.RemoteConfig;
@@ -8,20 +7,18 @@ namespace Purrcana.PlayFabBackEnd.RemoteConfig;
 /// <summary>Reads the player's starter-pack flag from the user data; a player without one has not bought it.</summary>
 public sealed class UserShopConfigInitializer
 {
-    /// <summary>Sends the user-data read when subscribed; emits once when the flag is stored.</summary>
-    public IObservable<Unit> LoadUserShopConfig() =>
-        UserDataRead.Read(PlayFabKeys.IsStarterPackPurchased, "Loading LoadUserShopConfig...", Apply);
-
-    private static void Apply(string? value)
-    {
-        if (value is null)
+    private static readonly UserDataRead<bool> StarterPackFlag = new(
+        PlayFabKeys.IsStarterPackPurchased,
+        "Loading LoadUserShopConfig...",
+        "No data UserShopConfig!",
+        Fallback: false,
+        bool.Parse,
+        static purchased =>
         {
-            Log.Info("No data UserShopConfig!");
-            UserShopConfigStorage.IsStarterPackPurchased = false;
-            return;
-        }
+            UserShopConfigStorage.IsStarterPackPurchased = purchased;
+            return string.Format(CultureInfo.InvariantCulture, "Loaded UserShopConfig  {0}", purchased);
+        });
 
-        UserShopConfigStorage.IsStarterPackPurchased = bool.Parse(value);
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Loaded UserShopConfig  {0}", UserShopConfigStorage.IsStarterPackPurchased));
-    }
+    /// <summary>Sends the user-data read when subscribed; emits once when the flag is stored.</summary>
+    public IObservable<Unit> LoadUserShopConfig() => StarterPackFlag.Read();
 }
