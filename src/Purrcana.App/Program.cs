@@ -33,7 +33,7 @@ public static class Program
 
         if (options.Help)
         {
-            Console.WriteLine(AppOptions.Usage);
+            AppOptions.WriteHelp(Console.Out);
             return 0;
         }
 

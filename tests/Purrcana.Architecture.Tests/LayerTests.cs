@@ -16,6 +16,7 @@ public sealed class LayerTests
     [InlineData("Purrcana.Platform")]
     [InlineData("Purrcana.Server")]
     [InlineData("BrantikFramework")]
+    [InlineData("Purrcana.CommandLine")]
     public void Below_the_game_nothing_references_it_and_the_service_shares_only_the_wire_records(string assembly)
     {
         var allowed = new Dictionary<string, string[]>
@@ -24,8 +25,9 @@ public sealed class LayerTests
             ["Purrcana.Engine.Desktop"] = ["Purrcana.Engine"],
             ["Purrcana.Contracts"] = [],
             ["Purrcana.Platform"] = ["Purrcana.Contracts"],
-            ["Purrcana.Server"] = ["Purrcana.Contracts"],
+            ["Purrcana.Server"] = ["Purrcana.CommandLine", "Purrcana.Contracts"],
             ["BrantikFramework"] = ["Purrcana.Engine"],
+            ["Purrcana.CommandLine"] = [],
         }[assembly];
 
         var ours = References(assembly).Where(r => r.StartsWith("Purrcana", StringComparison.Ordinal) || r == "BrantikFramework");
