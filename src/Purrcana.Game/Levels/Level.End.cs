@@ -3,7 +3,6 @@ using Purrcana.Levels.EndOfMatch;
 using Purrcana.LifeSystem;
 using Purrcana.Load;
 using Purrcana.Stages;
-using Purrcana.Stages.LocalSave;
 
 namespace Purrcana.Levels;
 
@@ -24,16 +23,14 @@ public sealed partial class Level
 
         var stage = MatchData.CurrentStage!;
         _feedback.Outcome(success);
-        _coinAmount = new MatchRewards().Apply(stage, MatchData.CoinConfig!, success, _score.Wrong, _score.Tries);
+        _coinAmount = new MatchEndSave().Save(stage, MatchData.CoinConfig!, success, _score.Wrong, _score.Tries, _biLevel!.RunId);
         if (success)
         {
-            _biLevel!.LogStageLevelUp();
+            _biLevel.LogStageLevelUp();
         }
 
         _canRetryLevel = !success && _lifeGetter.HasLifeRemaining();
-        new EndMatchReporter().Send(stage);
         AdCooldownStorage.MatchesPlayedBeforeSeeAd++;
-        SaveGame.SaveStages();
 
         var result = new EndOfMatchResult(success, _canRetryLevel, _coinAmount, _score.OffScreen, _score.SpiderBites);
         StartRoutine(new EndScreenSequence(_parts.EndScreen, _biLevel!, offers: null).Play(result, _score.GestureCount, BackToStage, RetryLevel));

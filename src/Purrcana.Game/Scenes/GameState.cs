@@ -11,10 +11,12 @@ using Purrcana.Inventory;
 using Purrcana.LifeSystem;
 using Purrcana.Load;
 using Purrcana.PlayFabBackEnd;
+using Purrcana.PlayFabBackEnd.Outbox;
 using Purrcana.PlayFabBackEnd.RemoteConfig;
 using Purrcana.Stages;
 using Purrcana.Tutorial;
 using Purrcana.Utils;
+using Purrcana.Utils.VirtualPurchases;
 
 namespace Purrcana.Scenes;
 
@@ -33,6 +35,8 @@ public static class GameState
 
         SceneLoader.Forget();
         BILogger.Forget();
+        OutboxSender.Forget();
+        CoinPurchase.Forget();
         TestInternetConnectionAndUpdate.Forget();
         PeriodicalLifeSupplier.Forget();
         GenericMessageWindow.Forget();
@@ -69,5 +73,7 @@ public static class GameState
         SuspendTimeStorage.SuspendedTimeOutInMinutes = 0;
         UserShopConfigStorage.IsStarterPackPurchased = false;
         ItemsInstanceStorage.ItemsInstance = null;
+        Outbox.Forget();
+        TelemetryCache.Forget();
     }
 }

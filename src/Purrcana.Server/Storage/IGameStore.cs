@@ -47,7 +47,10 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Adds an item unless its id exists; true when it was added.</summary>
     Task<bool> AddCatalogItemIfMissingAsync(CatalogItem item, int sortOrder, CancellationToken ct = default);
 
-    /// <summary>Stores a batch in one transaction; answers the ids in order.</summary>
+    /// <summary>
+    /// Stores a batch in one transaction; answers the ids in order. An event with a client id (<see cref="NewEvent.OriginalId"/>)
+    /// the player already sent is not stored again, and answers the stored event's id.
+    /// </summary>
     Task<IReadOnlyList<long>> AddEventsAsync(IReadOnlyList<NewEvent> events, CancellationToken ct = default);
 
     /// <summary>The newest <paramref name="count"/> events after <paramref name="afterEventId"/>, oldest first.</summary>

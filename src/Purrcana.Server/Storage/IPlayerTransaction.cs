@@ -30,5 +30,11 @@ public interface IPlayerTransaction : IAsyncDisposable
     /// <summary>Removes <paramref name="count"/> uses of an instance the player owns; null when it is not theirs or has fewer uses.</summary>
     Task<InventoryRow?> TryConsumeAsync(string instanceId, int count, string reason);
 
+    /// <summary>The answer stored for the player's request of this idempotency key, or null when the key is new.</summary>
+    Task<StoredAnswer?> FindAnswerAsync(string key);
+
+    /// <summary>Keeps the answer to the player's request of this key, committed with the request's changes.</summary>
+    Task SaveAnswerAsync(string key, StoredAnswer answer);
+
     Task CommitAsync();
 }

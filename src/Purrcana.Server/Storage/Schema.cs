@@ -94,5 +94,17 @@ internal static class Schema
             registered_at BIGINT NOT NULL,
             PRIMARY KEY (account_id, platform));
         """,
+        """
+        DELETE FROM events WHERE original_id IS NOT NULL AND event_id NOT IN
+            (SELECT MIN(event_id) FROM events WHERE original_id IS NOT NULL GROUP BY account_id, original_id);
+        CREATE UNIQUE INDEX events_original_id ON events (account_id, original_id);
+        CREATE TABLE request_answers (
+            account_id TEXT NOT NULL REFERENCES accounts (account_id),
+            request_key TEXT NOT NULL,
+            request_name TEXT NOT NULL,
+            answer_json TEXT NOT NULL,
+            received_at BIGINT NOT NULL,
+            PRIMARY KEY (account_id, request_key));
+        """,
     ];
 }
