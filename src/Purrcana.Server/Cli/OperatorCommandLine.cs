@@ -13,6 +13,7 @@ namespace Purrcana.Server.Cli;
 public sealed class OperatorCommandLine(TextWriter output, TextWriter error, TextReader input, TimeProvider time)
 {
     public const string PostgresEnvironmentVariable = "PURRCANA_POSTGRES";
+    public const string StorePublicKeyEnvironmentVariable = "PURRCANA_STORE_PUBLIC_KEY";
 
     public static Task<int> RunAsync(string[] args, CancellationToken ct) =>
         new OperatorCommandLine(Console.Out, Console.Error, Console.In, TimeProvider.System).RunAsync(args, ct);
@@ -33,7 +34,7 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
             switch (words[0])
             {
                 case "serve":
-                    arguments.Allow("--urls", "--session-hours");
+                    arguments.Allow("--urls", "--session-hours", "--store-public-key");
                     Expect(words, 1, "serve");
                     return await ServeAsync(arguments, ct);
                 case "title-data" when words.Count >= 2 && words[1] == "list":
@@ -111,7 +112,16 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
     {
         var urls = (arguments.Get("--urls") ?? "http://127.0.0.1:5080").Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         var hours = arguments.GetInt("--session-hours", 24);
-        var options = new ServerOptions { Urls = urls, Storage = Storage(arguments), SessionLifetime = TimeSpan.FromHours(hours), Time = time };
+        var keyFile = arguments.Get("--store-public-key") ?? Environment.GetEnvironmentVariable(StorePublicKeyEnvironmentVariable);
+        var storeKey = keyFile is { Length: > 0 } ? await File.ReadAllTextAsync(keyFile, ct) : null;
+        var options = new ServerOptions
+        {
+            Urls = urls,
+            Storage = Storage(arguments),
+            SessionLifetime = TimeSpan.FromHours(hours),
+            Time = time,
+            StorePublicKeyPem = storeKey,
+        };
         await using var service = await BackendService.StartAsync(options, logging => logging
             .AddSimpleConsole(console =>
             {
@@ -123,6 +133,10 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
             .SetMinimumLevel(LogLevel.Information)
             .AddFilter("Microsoft", LogLevel.Warning), ct);
         await output.WriteLineAsync($"Listening on {service.BaseUrl} (health: HEAD {service.HealthUrl}). Ctrl+C stops.");
+        if (storeKey is null)
+        {
+            await output.WriteLineAsync($"No store key (--store-public-key FILE or {StorePublicKeyEnvironmentVariable}): store receipts are refused with StoreNotConfigured.");
+        }
         try
         {
             await service.WaitForShutdownAsync(ct);
@@ -200,17 +214,19 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
 
     private async Task<int> CatalogListAsync(IGameStore store, CancellationToken ct)
     {
-        await output.WriteLineAsync($"{"ITEM ID",-20} {"CLASS",-10} {"GP",6} {"CENTS",6} {"USES",4}  {"CONTENTS",-40} NAME");
+        await output.WriteLineAsync($"{"ITEM ID",-20} {"CLASS",-10} {"GP",6} {"STORE PRICE",-20} {"USES",4}  {"CONTENTS",-40} NAME");
         foreach (var item in await store.GetCatalogAsync(ct))
         {
             var gp = item.VirtualCurrencyPrices.TryGetValue(VirtualCurrencyCodes.Coins, out var p) ? p.ToString(CultureInfo.InvariantCulture) : "-";
-            var cents = item.RealCurrencyPrices?.TryGetValue(VirtualCurrencyCodes.RealMoneyCents, out var c) == true ? c.ToString(CultureInfo.InvariantCulture) : "-";
+            var real = item.RealCurrencyPrices is { Count: > 0 } prices
+                ? string.Join(" ", prices.Select(r => string.Create(CultureInfo.InvariantCulture, $"{r.Key} {r.Value / 100m:0.00}")))
+                : "-";
             var uses = item.Consumable?.UsageCount.ToString(CultureInfo.InvariantCulture) ?? "-";
             var contents = item.Bundle is { } b
                 ? string.Join(", ", b.BundledVirtualCurrencies.Select(v => $"{v.Value} {v.Key}")
                     .Concat(b.BundledItems.GroupBy(i => i, StringComparer.Ordinal).Select(g => $"{g.Count()} {g.Key}")))
                 : "";
-            await output.WriteLineAsync($"{item.ItemId,-20} {item.ItemClass,-10} {gp,6} {cents,6} {uses,4}  {contents,-40} {item.DisplayName}");
+            await output.WriteLineAsync($"{item.ItemId,-20} {item.ItemClass,-10} {gp,6} {real,-20} {uses,4}  {contents,-40} {item.DisplayName}");
         }
 
         return 0;
@@ -258,6 +274,12 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         foreach (var entry in player.UserData)
         {
             await output.WriteLineAsync($"  data     {entry.Key} = {entry.Value}");
+        }
+
+        foreach (var purchase in await store.GetStorePurchasesAsync(accountId, ct))
+        {
+            await output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture,
+                $"  store    {Time(purchase.GrantedAt)} {purchase.Store} order {purchase.OrderId}: {purchase.ProductId} for {purchase.Price / 100m:0.00} {purchase.Currency}"));
         }
 
         foreach (var row in player.RecentLedger)

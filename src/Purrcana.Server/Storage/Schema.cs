@@ -94,5 +94,21 @@ internal static class Schema
             registered_at BIGINT NOT NULL,
             PRIMARY KEY (account_id, platform));
         """,
+        $"""
+        CREATE TABLE store_purchases (
+            purchase_id {autoNumberedKey},
+            store TEXT NOT NULL,
+            order_id TEXT NOT NULL,
+            purchase_token TEXT NOT NULL,
+            account_id TEXT NOT NULL REFERENCES accounts (account_id),
+            product_id TEXT NOT NULL,
+            currency TEXT NOT NULL,
+            price BIGINT NOT NULL,
+            purchased_at BIGINT NOT NULL,
+            granted_at BIGINT NOT NULL,
+            UNIQUE (store, order_id),
+            UNIQUE (store, purchase_token));
+        CREATE INDEX store_purchases_account ON store_purchases (account_id);
+        """,
     ];
 }
