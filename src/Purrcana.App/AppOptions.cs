@@ -11,7 +11,8 @@ internal sealed record AppOptions
 
         Usage: dotnet run --project src/Purrcana.App -- [options]
 
-          --scene NAME        open this scene first (default: Gallery)
+          --scene NAME        open this scene first (default: Gallery); Shop logs in and opens a
+                              shop front with the shop under it
           --stage STAGE       with --scene MainLevel: log in, read the title data and the saves,
                               and start a match on this stage (Kitchen, Bathroom, Book or Bed;
                               default Kitchen)
@@ -24,6 +25,9 @@ internal sealed record AppOptions
           --frames N          stop after N frames
           --screenshot FILE   after the last frame, write what the window shows to a PNG (needs a window)
           --backend-url URL   talk to this back-end service instead of starting one inside the app
+          --store-locale L    the app store's locale for this run: en-US (USD) or de-DE (EUR)
+                              (default: the store's settings, en-US at first)
+          --store-declines    the app store's dialog declines the card
           --dev               turn on the development keys (F4 returns to the start-up scene)
           --help              show this text
         """;
@@ -47,6 +51,10 @@ internal sealed record AppOptions
     public bool Dev { get; init; }
 
     public Uri? BackendUrl { get; init; }
+
+    public string? StoreLocale { get; init; }
+
+    public bool StoreDeclines { get; init; }
 
     public bool Help { get; init; }
 
@@ -78,6 +86,8 @@ internal sealed record AppOptions
                 "--screenshot" => options with { Screenshot = Value() },
                 "--dev" => options with { Dev = true },
                 "--backend-url" => options with { BackendUrl = AbsoluteUrl(Value()) },
+                "--store-locale" => options with { StoreLocale = Locale(Value()) },
+                "--store-declines" => options with { StoreDeclines = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new FormatException($"Unknown option {args[i]}."),
             };
@@ -100,6 +110,10 @@ internal sealed record AppOptions
         Enum.TryParse<StageType>(text, ignoreCase: true, out var stage) && Enum.IsDefined(stage)
             ? stage
             : throw new FormatException($"--stage takes one of {string.Join(", ", Enum.GetNames<StageType>())}, not \"{text}\".");
+
+    private static string Locale(string text) =>
+        Platform.Store.StoreLocale.All.FirstOrDefault(l => string.Equals(l.Name, text, StringComparison.OrdinalIgnoreCase))?.Name
+        ?? throw new FormatException($"--store-locale takes one of {string.Join(", ", Platform.Store.StoreLocale.All.Select(l => l.Name))}, not \"{text}\".");
 
     private static Uri AbsoluteUrl(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var url) && (url.Scheme == Uri.UriSchemeHttp || url.Scheme == Uri.UriSchemeHttps)

@@ -38,7 +38,7 @@ public sealed partial class Level
         SaveGame.SaveStages();
 
         var result = new EndOfMatchResult(success, _canRetryLevel, _coinAmount, _offScreenGestureAmount, _spiderBitesAmount);
-        StartRoutine(new EndScreenSequence(_endScreen, _biLevel!, offers: null).Play(result, _gestureCount, BackToStage, RetryLevel));
+        StartRoutine(new EndScreenSequence(_endScreen, _biLevel!, _endOfMatchOffers).Play(result, _gestureCount, BackToStage, RetryLevel));
     }
 
     /// <summary>Spends a life and plays the match again.</summary>

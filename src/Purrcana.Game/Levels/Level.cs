@@ -12,6 +12,7 @@ using Purrcana.Gestures;
 using Purrcana.Levels.Config;
 using Purrcana.Levels.Resolvers;
 using Purrcana.Levels.Spiders;
+using Purrcana.Levels.EndOfMatch;
 using Purrcana.Levels.UI;
 using Purrcana.Levels.UI.Cat;
 using Purrcana.Levels.UI.CountDown;
@@ -63,6 +64,9 @@ public sealed partial class Level : Component
     internal OptionsScreen _optionsScreen = null!;
     internal ParticleBurst _correctGestureFeedback = null!;
     internal ParticleBurst _wrongGestureFeedback = null!;
+
+    /// <summary>What follows the end screen: the life shop, the booster offer; none in scenes built without them.</summary>
+    internal IEndOfMatchOffers? _endOfMatchOffers;
     internal SpiderManager _spiderManager = null!;
     internal LevelCountDownDisplay _levelCountDownDisplay = null!;
     internal Pen _pen = null!;

@@ -64,6 +64,7 @@ public static class MainLevelScene
         level._screenShake = ScreenShakeObject.Create(camera.SceneObject, canvas.SceneObject);
         level._spiderManager = SpiderManagerObject.Create(scene, canvas, CatHeight, SpiderStopHeight);
         level._endScreen = EndScreenObject.Create(scene);
+        level._endOfMatchOffers = new MatchOffers();
         level._optionsScreen = OptionsScreenObject.Create(scene);
         level._tutorialController = TutorialObject.Create(scene, TutorialPawLoop);
         level._musicController = MusicObject.Create(scene, level._tutorialController);

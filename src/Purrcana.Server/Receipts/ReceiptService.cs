@@ -32,10 +32,9 @@ internal sealed partial class ReceiptService(IGameStore store, ServerOptions opt
 
     public async Task<ValidateGooglePlayPurchaseResult> ValidateGooglePlayAsync(string accountId, ValidateGooglePlayPurchaseRequest request, CancellationToken ct)
     {
-        var key = Key();
         var json = Required(request.ReceiptJson, nameof(request.ReceiptJson), MaxReceiptLength);
         var signature = Required(request.Signature, nameof(request.Signature), MaxSignatureLength);
-        if (!key.Verifies(json, signature))
+        if (!Key().Verifies(json, signature))
         {
             throw Invalid("The signature is not the store's signature of the receipt.");
         }
@@ -59,8 +58,8 @@ internal sealed partial class ReceiptService(IGameStore store, ServerOptions opt
 
     public async Task<ValidateIOSReceiptResult> ValidateIosAsync(string accountId, ValidateIOSReceiptRequest request, CancellationToken ct)
     {
-        var key = Key();
         var encoded = Required(request.ReceiptData, nameof(request.ReceiptData), 2 * MaxReceiptLength);
+        var key = Key();
         var bytes = new byte[encoded.Length];
         if (!Convert.TryFromBase64String(encoded, bytes, out var length))
         {
