@@ -2,6 +2,7 @@ using Purrcana.Engine;
 using Purrcana.Engine.Headless;
 using Purrcana.Engine.Timing;
 using Purrcana.Internet;
+using Purrcana.Platform.Store;
 using Purrcana.PlayFabBackEnd;
 using Purrcana.Scenes;
 
@@ -46,6 +47,7 @@ public abstract class GameTest : IDisposable
         InternetConnectionStorage.HasInternetConnection = false;
         TestInternetConnectionAndUpdate.ResetEvents();
         TestInternetConnectionAndUpdate.EchoServer = "http://127.0.0.1:9/unreachable";
+        StorePurchasing.Reset();
     }
 
     public void Dispose()

@@ -30,8 +30,8 @@ internal static class ShopConfirmModalObject
         var panel = ShopWidgets.Panel(root, "Panel", PanelSize, Vector2.Zero);
         ShopWidgets.Text(panel, "Question", "Buy with coins?", new Vector2(0, 270), new Vector2(760, 100), 64, Theme.Candle);
         var name = ShopWidgets.Text(panel, "Item name", "", new Vector2(0, 140), new Vector2(760, 90), 56, Theme.Text);
-        ShopWidgets.Icon(panel, "Coin", IconSprites.Coin, new Vector2(100, 100), new Vector2(-90, 20));
-        var price = ShopWidgets.Text(panel, "Price", "", new Vector2(60, 20), new Vector2(240, 100), 64, Theme.Candle, TextAlignment.Left);
+        ShopWidgets.Icon(panel, "Coin", IconSprites.Coin, new Vector2(100, 100), new Vector2(-80, 20));
+        var price = ShopWidgets.Text(panel, "Price", "", new Vector2(90, 20), new Vector2(200, 100), 64, Theme.Candle, TextAlignment.Left);
 
         var waiting = panel.CreateChild("Waiting");
         waiting.RectTransform!.Place(ShopWidgets.Middle, new Vector2(600, 100), new Vector2(0, -100));

@@ -25,7 +25,7 @@ internal static class ShopMainScreen
             .Alpha(new Keyframe<float>(0, 1), new Keyframe<float>(0.2f, 0)));
 
         var slot = frame.Panel.AddComponent<ShopStarterPackSlot>();
-        slot.Configure(PackCard(frame.Panel, "StarterPack", "Once only!"), PackCard(frame.Panel, "PromoPack", "The wizard's best"));
+        slot.Configure(PackCard(frame.Panel, "StarterPack", "Once only!"), PackCard(frame.Panel, "PromoPack", "Best value"));
 
         Button[] entries =
         [
@@ -44,16 +44,18 @@ internal static class ShopMainScreen
         var card = panel.CreateChild(config.ItemName);
         card.RectTransform!.Place(ShopWidgets.Middle, CardSize, new Vector2(0, 340));
         card.AddComponent<Image>().Sprite = SpriteArt.Panel("shop-pack", Theme.Dusk, Theme.Candle, 256, 160, 48);
-        var (tag, _) = ShopWidgets.Button(card, "Ribbon", ribbon, ButtonColor.Rose, new Vector2(360, 90), new Vector2(-220, 200), 40);
-        tag.Interactable = false;
-        var name = ShopWidgets.Text(card, "Name", config.ItemName, new Vector2(0, 110), new Vector2(800, 100), 72, Theme.Candle);
-        ShopWidgets.Icon(card, "Coins", IconSprites.Coin, new Vector2(110, 110), new Vector2(-300, -20));
-        ShopWidgets.Icon(card, "Potion", IconSprites.Potion, new Vector2(110, 110), new Vector2(-170, -20));
-        ShopWidgets.Icon(card, "Staff", IconSprites.Staff, new Vector2(110, 110), new Vector2(-40, -20));
-        ShopWidgets.Icon(card, "Heart", IconSprites.Heart, new Vector2(110, 110), new Vector2(90, -20));
+        var tag = ShopWidgets.Icon(card, "Ribbon", PanelSkins.Button(ButtonColor.Rose, 360, 90), new Vector2(360, 90), new Vector2(-220, 220));
+        ShopWidgets.Text(tag.SceneObject, "Label", ribbon, new Vector2(0, 4), new Vector2(330, 80), 40, Theme.Text);
+        var name = ShopWidgets.Text(card, "Name", config.ItemName, new Vector2(0, 125), new Vector2(800, 100), 72, Theme.Candle);
+        Sprite[] icons = [IconSprites.Coin, IconSprites.Potion, IconSprites.Staff, IconSprites.Heart];
+        for (var i = 0; i < icons.Length; i++)
+        {
+            ShopWidgets.Icon(card, "Picture " + i, icons[i], new Vector2(110, 110), new Vector2(-195 + (i * 130), 25));
+        }
+
         var contents = string.Join(" · ", config.MultiplesItems.Select(i => i.ItemName));
-        ShopWidgets.Text(card, "Contents", contents, new Vector2(-110, -150), new Vector2(600, 110), 34, Theme.TextDim);
-        var (button, price) = ShopWidgets.PriceButton(card, new Vector2(270, -140), coins: false);
+        ShopWidgets.Text(card, "Contents", contents, new Vector2(0, -72), new Vector2(820, 60), 38, Theme.TextDim).WordWrap = false;
+        var (button, price) = ShopWidgets.PriceButton(card, new Vector2(0, -160), coins: false);
         var item = card.AddComponent<ShopItem>();
         item.Configure(button, config, price, name);
         return item;

@@ -66,11 +66,11 @@ internal static class ShopWidgets
         return obj.AddComponent<Button>();
     }
 
-    /// <summary>The balance at the top right of a panel; it does not lead anywhere inside the shop.</summary>
+    /// <summary>The balance just above the top right of a panel; it does not lead anywhere inside the shop.</summary>
     public static CoinDisplay Coins(SceneObject panel, Vector2 panelSize)
     {
         var coins = CoinDisplayObject.Create(panel);
-        coins.SceneObject.RectTransform!.Place(Middle, CoinDisplayObject.Size, new Vector2((panelSize.X / 2) - 210, (panelSize.Y / 2) - 100));
+        coins.SceneObject.RectTransform!.Place(Middle, CoinDisplayObject.Size, new Vector2((panelSize.X / 2) - 170, (panelSize.Y / 2) + 90));
         coins.Button.Interactable = false;
         return coins;
     }
