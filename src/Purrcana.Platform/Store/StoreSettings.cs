@@ -14,6 +14,9 @@ public sealed class StoreSettings
 {
     public const string FileName = "settings.json";
 
+    /// <summary>The public half of the key, written next to the settings for a service run on its own (<c>serve --store-public-key</c>).</summary>
+    public const string PublicKeyFileName = "store-public-key.pem";
+
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     /// <summary>The player's locale: "en-US" (USD) or "de-DE" (EUR).</summary>
@@ -43,23 +46,17 @@ public sealed class StoreSettings
     public static StoreSettings LoadOrCreate(string folder)
     {
         var path = Path.Combine(folder, FileName);
-        if (File.Exists(path))
+        var settings = File.Exists(path)
+            ? JsonSerializer.Deserialize<StoreSettings>(DataFile.ReadAllText(path)) ?? throw new InvalidDataException($"The store settings {path} are empty.")
+            : new StoreSettings();
+        if (settings.SigningKeyPem.Length == 0)
         {
-            var settings = JsonSerializer.Deserialize<StoreSettings>(DataFile.ReadAllText(path))
-                ?? throw new InvalidDataException($"The store settings {path} are empty.");
-            if (settings.SigningKeyPem.Length > 0)
-            {
-                return settings;
-            }
-
             settings.SigningKeyPem = NewKey();
             settings.Save(folder);
-            return settings;
         }
 
-        var created = new StoreSettings { SigningKeyPem = NewKey() };
-        created.Save(folder);
-        return created;
+        DataFile.WriteAllTextAtomic(Path.Combine(folder, PublicKeyFileName), settings.PublicKeyPem());
+        return settings;
     }
 
     public void Save(string folder)
