@@ -34,6 +34,17 @@ internal static class CatalogGrants
         return granted;
     }
 
+    /// <summary>A player's instance as the API answers it, named as in the catalogue.</summary>
+    public static ItemInstance Instance(InventoryRow row, CatalogItem? item) => new()
+    {
+        ItemId = row.ItemId,
+        ItemInstanceId = row.InstanceId,
+        ItemClass = item?.ItemClass,
+        DisplayName = item?.DisplayName,
+        RemainingUses = row.RemainingUses,
+        PurchaseDate = row.CreatedAt,
+    };
+
     public static CatalogItem? Find(IReadOnlyList<CatalogItem> catalog, string? itemId) =>
         catalog.FirstOrDefault(i => string.Equals(i.ItemId, itemId, StringComparison.Ordinal));
 
@@ -42,16 +53,9 @@ internal static class CatalogGrants
     {
         var row = (uses <= int.MaxValue ? await transaction.AddItemUsesAsync(itemId, (int)uses, reason, reference) : null)
             ?? throw ApiException.BadRequest(ApiErrorCodes.InvalidRequest, $"The uses of '{itemId}' would overflow.");
-        return new ItemInstance
-        {
-            ItemId = row.ItemId,
-            ItemInstanceId = row.InstanceId,
-            ItemClass = item?.ItemClass,
-            DisplayName = item?.DisplayName,
-            RemainingUses = row.RemainingUses,
-            PurchaseDate = row.CreatedAt,
-            UsesIncrementedBy = (int)uses,
-            BundleParent = bundle,
-        };
+        var instance = Instance(row, item);
+        instance.UsesIncrementedBy = (int)uses;
+        instance.BundleParent = bundle;
+        return instance;
     }
 }

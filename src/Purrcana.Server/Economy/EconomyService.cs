@@ -21,7 +21,7 @@ internal sealed class EconomyService(IGameStore store, TitleRules rules, ServerO
         {
             Inventory = holdings.Inventory.Where(r => r.RemainingUses > 0)
                 .OrderBy(r => CatalogOrder(catalog, r.ItemId)).ThenBy(r => r.ItemId, StringComparer.Ordinal)
-                .Select(r => ToInstance(r, Find(catalog, r.ItemId)))
+                .Select(r => CatalogGrants.Instance(r, Find(catalog, r.ItemId)))
                 .ToList(),
             VirtualCurrency = new Dictionary<string, int> { [VirtualCurrencyCodes.Coins] = balance },
         };
@@ -117,16 +117,6 @@ internal sealed class EconomyService(IGameStore store, TitleRules rules, ServerO
         await transaction.CommitAsync();
         return new ModifyUserVirtualCurrencyResult { PlayFabId = accountId, VirtualCurrency = currency, BalanceChange = delta, Balance = balance };
     }
-
-    private static ItemInstance ToInstance(InventoryRow row, CatalogItem? item) => new()
-    {
-        ItemId = row.ItemId,
-        ItemInstanceId = row.InstanceId,
-        ItemClass = item?.ItemClass,
-        DisplayName = item?.DisplayName,
-        RemainingUses = row.RemainingUses,
-        PurchaseDate = row.CreatedAt,
-    };
 
     private static CatalogItem? Find(IReadOnlyList<CatalogItem> catalog, string? itemId) => CatalogGrants.Find(catalog, itemId);
 
