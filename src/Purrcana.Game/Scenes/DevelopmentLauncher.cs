@@ -19,6 +19,7 @@ using Purrcana.Stages;
 using Purrcana.Store;
 using Purrcana.Tutorial;
 using Purrcana.Utils.CloudSave;
+using Purrcana.Utils.CloudSave.Sync;
 using Purrcana.Utils.VirtualPurchases;
 
 namespace Purrcana.Scenes;

@@ -17,12 +17,20 @@ public sealed class MatchLauncher : DevelopmentLauncher
     /// <summary>Plays at this progression level instead of the saved one.</summary>
     public int? ProgressionLevel { get; set; }
 
+    /// <summary>The first match's seed; without one the match picks its own.</summary>
+    public int? Seed { get; set; }
+
     protected override void OnReady()
     {
         PeriodicalLifeSupplier.Instance?.Init();
         if (ProgressionLevel is { } level)
         {
             StageStorage.ProgressionLevel = level;
+        }
+
+        if (Seed is { } seed)
+        {
+            MatchData.Seed = seed;
         }
 
         var stage = new StageBusiness(StageAssetHolder.For(Stage));

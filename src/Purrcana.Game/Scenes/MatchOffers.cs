@@ -1,5 +1,5 @@
 using Purrcana.Levels.EndOfMatch;
-using Purrcana.Shop;
+using Purrcana.Shop.UI;
 
 namespace Purrcana.Scenes;
 

@@ -3,7 +3,7 @@ using Purrcana.Coins;
 using Purrcana.Engine.Scenes;
 using Purrcana.GenericWindow;
 using Purrcana.LifeSystem.UI;
-using Purrcana.Shop;
+using Purrcana.Shop.UI;
 
 namespace Purrcana.Scenes;
 

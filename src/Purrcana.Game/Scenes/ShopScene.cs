@@ -1,7 +1,7 @@
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.UI;
 using Purrcana.Scenes.Shop;
-using Purrcana.Shop;
+using Purrcana.Shop.UI;
 
 namespace Purrcana.Scenes;
 

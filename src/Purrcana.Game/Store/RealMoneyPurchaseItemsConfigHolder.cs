@@ -1,5 +1,6 @@
 using Purrcana.Engine.Storage;
 using Purrcana.Shop;
+using Purrcana.Shop.Products;
 
 namespace Purrcana.Store;
 
@@ -19,7 +20,7 @@ public sealed class RealMoneyPurchaseItemsConfigHolder
     {
         var asset = Resources.LoadJson<Asset>(ResourceName)
             ?? throw new InvalidOperationException($"The packaged asset \"{ResourceName}\" is missing or does not parse.");
-        return new RealMoneyPurchaseItemsConfigHolder(asset._realMoneyItemsConfig.Select(ShopItemConfig.Load));
+        return new RealMoneyPurchaseItemsConfigHolder(asset._realMoneyItemsConfig.Select(ShopProductAssets.Load));
     }
 
     private sealed class Asset

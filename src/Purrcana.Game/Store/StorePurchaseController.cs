@@ -40,6 +40,9 @@ public sealed partial class StorePurchaseController : Component, IStoreListener
 
     public bool IsInitialized => _storeController is not null && Catalog is not null;
 
+    /// <summary>Forgets the instance, as a fresh process has none.</summary>
+    internal static void Forget() => Instance = null;
+
     /// <summary>Start-up step: reads the catalogue again.</summary>
     public IObservable<Unit> RefreshIAPItems() =>
         PlayFabCall.CreateCall<GetCatalogItemsResult>(static (ok, error) => BackEnd.Client.GetCatalogItems(new GetCatalogItemsRequest(), ok, error))

@@ -1,8 +1,8 @@
 using Purrcana.Coins;
-using Purrcana.Contracts;
 using Purrcana.Contracts.Data;
 using Purrcana.Contracts.Economy;
 using Purrcana.Contracts.Receipts;
+using Purrcana.Contracts;
 using Purrcana.Game.Tests.Store;
 using Purrcana.Game.Tests.TestSupport;
 using Purrcana.GenericWindow;
@@ -12,7 +12,7 @@ using Purrcana.Platform.Store;
 using Purrcana.PlayFabBackEnd.RemoteConfig;
 using Purrcana.Scenes;
 using Purrcana.Server.Seed;
-using Purrcana.Shop;
+using Purrcana.Shop.UI;
 using Purrcana.Store;
 
 namespace Purrcana.Game.Tests.Shop;

@@ -7,6 +7,7 @@ using Purrcana.Game.Tests.TestSupport;
 using Purrcana.LifeSystem;
 using Purrcana.LifeSystem.LocalSave;
 using Purrcana.Platform.Store;
+using Purrcana.Scenes;
 using Purrcana.Server.Seed;
 using Purrcana.Shop;
 using Purrcana.Store;
@@ -51,7 +52,7 @@ public sealed class StorePurchaseDeliveryTests : GameTest
         Assert.Equal(catalog.Where(i => i.RealCurrencyPrices is { Count: > 0 }).Select(i => i.ItemId).Order(), holder.RealMoneyItemsConfig.Select(p => p.Id).Order());
         foreach (var product in holder.RealMoneyItemsConfig)
         {
-            Stores.Reset();
+            GameState.ResetStores();
             new StorePurchaseDeliveryItems(holder).DeliveryItems(Granted(product.Id));
             var delivered = new Dictionary<string, int> { ["GP"] = CoinStorage.CoinAmount, ["life"] = LifeStorage.LifeAmount };
             foreach (var booster in BoostersStorage.BoosterList)

@@ -2,10 +2,10 @@ using System.Numerics;
 using Purrcana.Engine.Animation;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.UI;
-using Purrcana.Shop;
-using Purrcana.UI;
+using Purrcana.Shop.UI;
 using Purrcana.UI.Art.Icons;
 using Purrcana.UI.Art.Skins;
+using Purrcana.UI;
 
 namespace Purrcana.Scenes.Shop;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using Purrcana.Engine.Graphics;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.UI;
-using Purrcana.Shop;
+using Purrcana.Shop.Products;
+using Purrcana.Shop.UI;
 using Purrcana.UI;
 
 namespace Purrcana.Scenes.Shop;
@@ -24,7 +25,7 @@ internal static class ShopItemRow
 
     private static (ShopItem Item, Label? Badge) Create(SceneObject parent, string productAsset, Sprite icon, Vector2 offset, bool coinPrice, bool badge)
     {
-        var config = ShopItemConfig.Load(productAsset);
+        var config = ShopProductAssets.Load(productAsset);
         var row = parent.CreateChild(config.ItemName);
         row.RectTransform!.Place(ShopWidgets.Middle, Size, offset);
         row.AddComponent<Image>().Sprite = SpriteArt.Panel("shop-row", Theme.Dusk, Theme.PanelEdge, 256, 96, 40);

@@ -3,10 +3,11 @@ using Purrcana.Engine.Animation;
 using Purrcana.Engine.Graphics;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.UI;
-using Purrcana.Shop;
-using Purrcana.UI;
+using Purrcana.Shop.Products;
+using Purrcana.Shop.UI;
 using Purrcana.UI.Art.Icons;
 using Purrcana.UI.Art.Skins;
+using Purrcana.UI;
 
 namespace Purrcana.Scenes.Shop;
 
@@ -40,7 +41,7 @@ internal static class ShopMainScreen
     /// <summary>A pack's card: its name, a ribbon, what is inside and its price.</summary>
     private static ShopItem PackCard(SceneObject panel, string productAsset, string ribbon)
     {
-        var config = ShopItemConfig.Load(productAsset);
+        var config = ShopProductAssets.Load(productAsset);
         var card = panel.CreateChild(config.ItemName);
         card.RectTransform!.Place(ShopWidgets.Middle, CardSize, new Vector2(0, 340));
         card.AddComponent<Image>().Sprite = SpriteArt.Panel("shop-pack", Theme.Dusk, Theme.Candle, 256, 160, 48);

@@ -3,7 +3,7 @@ using Purrcana.Coins;
 using Purrcana.Engine.Animation;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.UI;
-using Purrcana.Shop;
+using Purrcana.Shop.UI;
 using Purrcana.UI;
 
 namespace Purrcana.Scenes.Shop;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Purrcana.Boosters.UI;
 using Purrcana.Engine.Scenes;
-using Purrcana.Shop;
-using Purrcana.UI;
+using Purrcana.Shop.UI;
 using Purrcana.UI.Art.Icons;
 using Purrcana.UI.Art.Skins;
+using Purrcana.UI;
 
 namespace Purrcana.Scenes.Shop;
 

@@ -2,7 +2,7 @@ using Purrcana.Game.Tests.TestSupport;
 using Purrcana.Internet;
 using Purrcana.Levels.UI.EndScreen;
 using Purrcana.LifeSystem;
-using Purrcana.Shop;
+using Purrcana.Shop.UI;
 
 namespace Purrcana.Game.Tests.Levels.EndOfMatch;
 

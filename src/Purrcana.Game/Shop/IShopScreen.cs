@@ -1,9 +1,0 @@
-namespace Purrcana.Shop;
-
-/// <summary>A screen of the shop: the main screen or one of its sub-screens.</summary>
-public interface IShopScreen
-{
-    bool IsOpen { get; }
-
-    void Hide();
-}
