@@ -13,7 +13,7 @@ public sealed class AppleStoreValidation(RealMoneyPurchaseItemsConfigHolder mone
     protected override void Send(string receipt, ProductMetadata metadata)
     {
         var payload = WireJson.Deserialize<AppleReceiptPayload>(receipt)
-            ?? throw new InvalidOperationException("The App Store receipt is empty.");
+            ?? throw new System.Text.Json.JsonException("The App Store receipt is empty.");
         BackEnd.Client.ValidateIOSReceipt(
             new ValidateIOSReceiptRequest
             {

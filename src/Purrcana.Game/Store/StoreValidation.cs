@@ -33,16 +33,19 @@ public abstract class StoreValidation(RealMoneyPurchaseItemsConfigHolder moneyPu
         _purchaseCompleted = purchaseCompleted;
         _purchaseFailed = purchaseFailed;
         var product = e.PurchasedProduct;
+        if (product.Metadata is not { } metadata)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Real money purchase Error: {0}", $"the store has no price for '{product.Id}'"));
+            _purchaseFailed(ValidationFailure.Refused);
+            return;
+        }
+
+        // A receipt the game cannot read, or a price no receipt can carry, would be refused by the service as well.
         try
         {
-            if (product.Metadata is not { } metadata)
-            {
-                throw new InvalidOperationException($"The store has no price for '{product.Id}'.");
-            }
-
             Send(product.Receipt ?? string.Empty, metadata);
         }
-        catch (Exception error) when (error is JsonException or InvalidOperationException or OverflowException)
+        catch (Exception error) when (error is JsonException or OverflowException)
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, "Real money purchase Error: {0}", "the purchase cannot be sent: " + error.Message));
             _purchaseFailed(ValidationFailure.Refused);
