@@ -19,7 +19,7 @@ public sealed class SimulatedStoreTests : GameTest
     public SimulatedStoreTests()
     {
         _folder = Path.Combine(DataFolder, "store");
-        _settings = StoreSettings.LoadOrCreate(_folder);
+        _settings = TestStoreSettings.Create(_folder);
         Host.Scenes.Register("Empty", _ => { });
         Host.LoadScene("Empty");
     }
@@ -152,16 +152,21 @@ public sealed class SimulatedStoreTests : GameTest
     }
 
     [Fact]
-    public void The_signing_key_stays_in_the_stores_own_folder_and_the_same_key_is_read_back()
+    public void A_new_install_makes_its_own_signing_key_keeps_it_in_the_stores_own_folder_and_reads_the_same_key_back()
     {
-        var again = StoreSettings.LoadOrCreate(_folder);
-        Assert.Equal(_settings.SigningKeyPem, again.SigningKeyPem);
-        Assert.StartsWith("-----BEGIN PUBLIC KEY-----", _settings.PublicKeyPem(), StringComparison.Ordinal);
-        Assert.DoesNotContain("PRIVATE", _settings.PublicKeyPem(), StringComparison.Ordinal);
+        var folder = Path.Combine(DataFolder, "fresh-store");
+        var made = StoreSettings.LoadOrCreate(folder);
+        var again = StoreSettings.LoadOrCreate(folder);
+
+        Assert.NotEqual(_settings.SigningKeyPem, made.SigningKeyPem);
+        Assert.Equal(made.SigningKeyPem, again.SigningKeyPem);
+        Assert.Equal(made.PublicKeyPem(), File.ReadAllText(Path.Combine(folder, StoreSettings.PublicKeyFileName)));
+        Assert.StartsWith("-----BEGIN PUBLIC KEY-----", made.PublicKeyPem(), StringComparison.Ordinal);
+        Assert.DoesNotContain("PRIVATE", made.PublicKeyPem(), StringComparison.Ordinal);
         if (!OperatingSystem.IsWindows())
         {
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(_folder));
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(_folder, StoreSettings.FileName)));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder, StoreSettings.FileName)));
         }
     }
 

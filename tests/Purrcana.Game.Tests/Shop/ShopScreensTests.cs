@@ -31,7 +31,7 @@ public sealed class ShopScreensTests : GameTest
 
     public ShopScreensTests()
     {
-        _settings = StoreSettings.LoadOrCreate(Path.Combine(DataFolder, "store"));
+        _settings = TestStoreSettings.Create(Path.Combine(DataFolder, "store"));
         _controller = StoreScene.Load(Host);
         BackEndClient.AnswerAtOnce["GetCatalogItems"] = _ => new GetCatalogItemsResult { Catalog = _catalog };
         BackEndClient.AnswerAtOnce["GetUserInventory"] = _ => new GetUserInventoryResult();

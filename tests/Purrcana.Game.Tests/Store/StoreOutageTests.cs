@@ -26,7 +26,7 @@ public sealed class StoreOutageTests : GameTest
     public StoreOutageTests()
     {
         _storeFolder = Path.Combine(DataFolder, "store");
-        _settings = StoreSettings.LoadOrCreate(_storeFolder);
+        _settings = TestStoreSettings.Create(_storeFolder);
         _service = new RestartableBackEnd(_settings.PublicKeyPem());
         _client = new BackendClient(new BackendClientOptions { BaseUrl = _service.BaseUrl, Timeout = TimeSpan.FromSeconds(5) }, MainThread.Post);
         BackEnd.Client = _client;

@@ -21,7 +21,7 @@ public sealed class StorePurchaseControllerTests : GameTest
 
     public StorePurchaseControllerTests()
     {
-        _settings = StoreSettings.LoadOrCreate(Path.Combine(DataFolder, "store"));
+        _settings = TestStoreSettings.Create(Path.Combine(DataFolder, "store"));
         _controller = StoreScene.Load(Host);
         _controller.OnPurchaseCompleted += _completed.Add;
         BackEndClient.AnswerAtOnce["GetCatalogItems"] = _ => new GetCatalogItemsResult { Catalog = [.. SeedData.Catalog()] };
