@@ -22,7 +22,10 @@ internal sealed class BackendConnection : IDisposable
 
     public Uri BaseUrl { get; }
 
-    public static BackendConnection Open(Uri? backendUrl, string dataFolder)
+    /// <param name="backendUrl">The service to talk to, or null to start one inside the app.</param>
+    /// <param name="dataFolder">The game's data folder; the embedded service keeps its database in it.</param>
+    /// <param name="storePublicKeyPem">The app store's public key, which the embedded service checks receipts with.</param>
+    public static BackendConnection Open(Uri? backendUrl, string dataFolder, string storePublicKeyPem)
     {
         if (backendUrl is not null)
         {
@@ -30,7 +33,7 @@ internal sealed class BackendConnection : IDisposable
         }
 
         // Started before the engine installs its main-thread context, so waiting here cannot deadlock.
-        var service = BackendService.StartEmbeddedAsync(Path.Combine(dataFolder, "backend")).GetAwaiter().GetResult();
+        var service = BackendService.StartEmbeddedAsync(Path.Combine(dataFolder, "backend"), storePublicKeyPem: storePublicKeyPem).GetAwaiter().GetResult();
         return new BackendConnection(service.BaseUrl, service);
     }
 

@@ -8,6 +8,8 @@ using Purrcana.Engine.Logging;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.Timing;
 using Purrcana.Levels;
+using Purrcana.Platform.Store;
+using Purrcana.Platform.Store.Dialog;
 using Purrcana.Scenes;
 using Purrcana.Stages;
 using Purrcana.Utils;
@@ -40,16 +42,23 @@ public static class Program
         Application.PersistentDataPath = options.DataDir ?? Application.DefaultDataPath();
         Log.Echo = Console.Out;
         DeveloperMode.KeysEnabled = options.Dev;
-        using var backend = BackendConnection.Open(options.BackendUrl, Application.PersistentDataPath);
-        return options.Headless ? RunHeadless(options, backend) : RunWindow(options, backend);
+        var store = StoreSettings.LoadOrCreate(StoreFolder);
+        store.Locale = options.StoreLocale ?? store.Locale;
+        store.DeclineCards |= options.StoreDeclines;
+        using var backend = BackendConnection.Open(options.BackendUrl, Application.PersistentDataPath, store.PublicKeyPem());
+        return options.Headless ? RunHeadless(options, backend, store) : RunWindow(options, backend, store);
     }
 
-    private static int RunWindow(AppOptions options, BackendConnection backend)
+    /// <summary>The app store's own folder: its settings (with its signing key) and the purchases the game has not finished.</summary>
+    private static string StoreFolder => Path.Combine(Application.PersistentDataPath, "store");
+
+    private static int RunWindow(AppOptions options, BackendConnection backend, StoreSettings store)
     {
         var platform = new DesktopPlatform();
         var fingers = new ScriptedFingersPlatform(platform);
         using var host = new EngineHost(fingers, new SystemFrameClock());
         backend.ConnectGame();
+        OpenStore(host.Scenes, store);
         if (!Start(host.Scenes, options, fingers))
         {
             return 2;
@@ -65,10 +74,11 @@ public static class Program
         return 0;
     }
 
-    private static int RunHeadless(AppOptions options, BackendConnection backend)
+    private static int RunHeadless(AppOptions options, BackendConnection backend, StoreSettings store)
     {
         using var host = new HeadlessHost(540, 960);
         backend.ConnectGame();
+        OpenStore(host.Scenes, store);
         if (!Start(host.Scenes, options, host.Platform))
         {
             return 2;
@@ -83,6 +93,9 @@ public static class Program
 
         return 0;
     }
+
+    private static void OpenStore(SceneManager scenes, StoreSettings settings) =>
+        StorePurchasing.Store = new SimulatedStore(StoreFolder, settings, StoreListing.Packaged(), new WindowPurchaseDialog(scenes));
 
     private static bool Start(SceneManager scenes, AppOptions options, IFingerDriver fingers)
     {
@@ -110,6 +123,12 @@ public static class Program
                 }
             });
             scene = MatchLaunchScene.Name;
+        }
+
+        else if (scene == ShopScene.Name)
+        {
+            // The shop lies under every scene; the launcher logs in and reads the catalogue, then opens a shop front over it.
+            scene = ShopLaunchScene.Name;
         }
 
         scenes.LoadSceneAsync(scene);

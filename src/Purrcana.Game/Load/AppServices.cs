@@ -4,6 +4,7 @@ using Purrcana.Engine.Scenes;
 using Purrcana.Internet;
 using Purrcana.LifeSystem;
 using Purrcana.PlayFabBackEnd.Outbox;
+using Purrcana.Store;
 using Purrcana.Utils.CloudSave;
 using Purrcana.Utils.VirtualPurchases;
 
@@ -11,8 +12,8 @@ namespace Purrcana.Load;
 
 /// <summary>
 /// The long-lived components a first scene carries: the scene loader with its cover, the connectivity
-/// watch, the telemetry logger and the outbox's sender, with who hears the outbox's answers. Each survives
-/// scene loads; a later scene's copies destroy themselves.
+/// watch, the telemetry logger, the store purchases and the outbox's sender, with who hears the outbox's
+/// answers. Each survives scene loads; a later scene's copies destroy themselves.
 /// </summary>
 public static class AppServices
 {
@@ -21,6 +22,7 @@ public static class AppServices
         var loader = LoadingOverlay.Create(scene, minTimeToDisableScreen);
         scene.CreateObject(nameof(TestInternetConnectionAndUpdate)).AddComponent<TestInternetConnectionAndUpdate>();
         scene.CreateObject(nameof(BILogger)).AddComponent<BILogger>();
+        scene.CreateObject(nameof(StorePurchaseController)).AddComponent<StorePurchaseController>();
         HandleOutboxAnswers();
         scene.CreateObject(nameof(OutboxSender)).AddComponent<OutboxSender>();
         return loader;

@@ -45,7 +45,7 @@ public sealed class OnlinePurchaseHandlerTests : GameTest
     [Fact]
     public void A_purchase_waits_in_the_outbox_for_the_item_at_the_catalogue_price_in_GP_under_its_key()
     {
-        var pack = new ShopItemConfig("10 lives", 10, new LifeShopItemConfig("life_pack_10")) { Price = 320 };
+        var pack = new ShopItemConfig("10 lives", 10, new LifeShopItemConfig("life_pack_10"), ItemShopType.Life) { Price = 320 };
 
         OnlinePurchaseHandler.BuyItem(pack, "k1", "goods");
 
