@@ -16,6 +16,8 @@ public sealed class DataFileBatch : IDisposable
     /// <summary>The journal's file name in the batch's folder.</summary>
     public const string JournalName = "Journal.purr";
 
+    // Per thread: the batch belongs to the main thread that opened it, and never catches another thread's writes.
+    [ThreadStatic]
     private static DataFileBatch? _open;
 
     private readonly string _folder;
