@@ -44,11 +44,11 @@ public abstract partial class SqlGameStore
             var rows = await connection.QueryAsync<EventRow>(Command(
                 """
                 SELECT event_id AS EventId, account_id AS AccountId, kind AS Kind, name AS Name, event_namespace AS EventNamespace,
-                       payload_json AS PayloadJson, original_timestamp AS OriginalTimestamp, received_at AS ReceivedAt
+                       payload_json AS PayloadJson, original_timestamp AS OriginalTimestamp, received_at AS ReceivedAt, original_id AS OriginalId
                 FROM events WHERE event_id > @After ORDER BY event_id DESC LIMIT @Count
                 """, new { After = afterEventId, Count = (long)count }, null, ct));
             return rows.Reverse()
-                .Select(r => new StoredEvent(r.EventId, r.AccountId, r.Kind, r.Name, r.EventNamespace, r.PayloadJson, FromUnixMs(r.OriginalTimestamp), FromUnixMs(r.ReceivedAt)))
+                .Select(r => new StoredEvent(r.EventId, r.AccountId, r.Kind, r.Name, r.EventNamespace, r.PayloadJson, FromUnixMs(r.OriginalTimestamp), FromUnixMs(r.ReceivedAt), r.OriginalId))
                 .ToList();
         }, ct);
 
@@ -73,5 +73,7 @@ public abstract partial class SqlGameStore
         public long? OriginalTimestamp { get; set; }
 
         public long ReceivedAt { get; set; }
+
+        public string? OriginalId { get; set; }
     }
 }
