@@ -11,10 +11,10 @@ internal sealed record AppOptions
 
         Usage: dotnet run --project src/Purrcana.App -- [options]
 
-          --scene NAME        open this scene first (default: Gallery)
-          --stage STAGE       with --scene MainLevel: log in, read the title data and the saves,
-                              and start a match on this stage (Kitchen, Bathroom, Book or Bed;
-                              default Kitchen)
+          --scene NAME        open this scene first (default: Splash, the start-up; Gallery and the
+                              other developer scenes open straight away)
+          --stage STAGE       with --scene MainLevel: after the start-up, start a match on this
+                              stage (Kitchen, Bathroom, Book or Bed; default Kitchen)
           --level N           with --scene MainLevel: play at this progression level (0 and up)
           --autoplay          a bot plays every match: it draws the symbols through the pen at human
                               speed, taps spiders and takes the retry
@@ -28,7 +28,7 @@ internal sealed record AppOptions
           --help              show this text
         """;
 
-    public string Scene { get; init; } = "Gallery";
+    public string Scene { get; init; } = Scenes.SplashScene.Name;
 
     public StageType? Stage { get; init; }
 

@@ -4,6 +4,7 @@ using Purrcana.Engine.Timing;
 using Purrcana.Internet;
 using Purrcana.PlayFabBackEnd;
 using Purrcana.Scenes;
+using Purrcana.Splash;
 
 namespace Purrcana.Game.Tests.TestSupport;
 
@@ -46,6 +47,7 @@ public abstract class GameTest : IDisposable
         InternetConnectionStorage.HasInternetConnection = false;
         TestInternetConnectionAndUpdate.ResetEvents();
         TestInternetConnectionAndUpdate.EchoServer = "http://127.0.0.1:9/unreachable";
+        PlatformSdks.Reset();
     }
 
     public void Dispose()
