@@ -21,12 +21,16 @@ public sealed class FireBaseInitializer
         _ = CheckAndStartAsync();
     }
 
-    // Awaiting on the main thread continues there: the engine's synchronisation context is installed.
+    // The check completes on a worker thread; its result is handed to the main thread's queue.
     private async Task CheckAndStartAsync()
     {
-        _dependencyStatus = await PlatformSdks.Push.CheckAndFixDependenciesAsync();
-        Log.Info("Push messaging dependencies checked: " + _dependencyStatus);
-        StartMessaging();
+        var status = await PlatformSdks.Push.CheckAndFixDependenciesAsync().ConfigureAwait(false);
+        MainThread.Post(() =>
+        {
+            _dependencyStatus = status;
+            Log.Info("Push messaging dependencies checked: " + _dependencyStatus);
+            StartMessaging();
+        });
     }
 
     private void StartMessaging()

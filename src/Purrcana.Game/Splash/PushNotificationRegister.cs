@@ -1,5 +1,6 @@
 using Purrcana.Contracts.Push;
 using Purrcana.Engine.Logging;
+using Purrcana.Engine.Threading;
 using Purrcana.PlayFabBackEnd;
 
 namespace Purrcana.Splash;
@@ -34,21 +35,24 @@ public sealed class PushNotificationRegister
             static _ => Log.Info("Push registration Success"),
             static error => Log.Error("Push registration Error: " + error.GenerateErrorReport()));
 
+    // The token comes on a worker thread; the registration goes out from the main thread.
     private static async Task ExecuteAndroidAsync()
     {
         var token = PlatformSdks.Push.GetTokenAsync();
 
         // A token that failed is reported here rather than lost in a task nobody watches.
-        await Task.WhenAny(token);
-        if (token.IsCompletedSuccessfully)
+        await Task.WhenAny(token).ConfigureAwait(false);
+        var pushToken = token.IsCompletedSuccessfully ? await token.ConfigureAwait(false) : null;
+        MainThread.Post(() =>
         {
-            var pushToken = await token;
+            if (pushToken is null)
+            {
+                Log.Error("PushNotificationRegister:;Execute failed");
+                return;
+            }
+
             Log.Info("GetTokenAsync: " + pushToken);
             AndroidRegisterForPush(pushToken);
-        }
-        else
-        {
-            Log.Error("PushNotificationRegister:;Execute failed");
-        }
+        });
     }
 }
