@@ -16,17 +16,18 @@ public sealed partial class Login
             IsCutscenePlaying = true;
             _cutsceneRawImage.SceneObject.SetActive(true);
             _cutsceneVideoPlayer.Play();
-            return _cutsceneVideoPlayer.LoopPointReached.AsObservable()
-                .Merge(ListenForSkip())
+            return _cutsceneVideoPlayer.LoopPointReached.AsObservable().Select(static _ => "Cutscene ended")
+                .Merge(ListenForSkip().Select(static _ => "Cutscene skipped"))
                 .Take(1)
-                .Do(_ =>
+                .Do(how =>
                 {
                     _cutsceneVideoPlayer.Stop();
                     _cutsceneVideoPlayer.SceneObject.SetActive(false);
                     _skipCutsceneButton.SceneObject.SetActive(false);
                     IsCutscenePlaying = false;
-                    Log.Info("Cutscene ended");
-                });
+                    Log.Info(how);
+                })
+                .Select(static _ => Unit.Default);
         });
 
     /// <summary>
