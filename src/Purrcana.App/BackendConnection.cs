@@ -15,19 +15,28 @@ namespace Purrcana.App;
 internal sealed class BackendConnection : IDisposable
 {
     private readonly Uri? _backendUrl;
-    private readonly Task<BackendService>? _embedded;
+    private readonly long _openedAt = Environment.TickCount64;
+    private Task<BackendService>? _embedded;
+    private long _startedInMilliseconds;
     private BackendClient? _client;
 
-    private BackendConnection(Uri? backendUrl, Task<BackendService>? embedded)
-    {
-        _backendUrl = backendUrl;
-        _embedded = embedded;
-    }
+    private BackendConnection(Uri? backendUrl) => _backendUrl = backendUrl;
 
-    public static BackendConnection Open(Uri? backendUrl, string dataFolder) =>
-        backendUrl is not null
-            ? new BackendConnection(backendUrl, null)
-            : new BackendConnection(null, Task.Run(() => BackendService.StartEmbeddedAsync(Path.Combine(dataFolder, "backend"))));
+    public static BackendConnection Open(Uri? backendUrl, string dataFolder)
+    {
+        var connection = new BackendConnection(backendUrl);
+        if (backendUrl is null)
+        {
+            connection._embedded = Task.Run(async () =>
+            {
+                var service = await BackendService.StartEmbeddedAsync(Path.Combine(dataFolder, "backend")).ConfigureAwait(false);
+                connection._startedInMilliseconds = Environment.TickCount64 - connection._openedAt;
+                return service;
+            });
+        }
+
+        return connection;
+    }
 
     /// <summary>
     /// Gives the game its client (answers arrive on the main thread) and aims the connectivity probe at the
@@ -36,8 +45,21 @@ internal sealed class BackendConnection : IDisposable
     /// </summary>
     public void ConnectGame()
     {
-        var baseUrl = _backendUrl ?? _embedded!.GetAwaiter().GetResult().BaseUrl;
-        Log.Info("Back-end service at " + baseUrl);
+        if (_backendUrl is { } given)
+        {
+            Connect(given);
+            return;
+        }
+
+        var waitFrom = Environment.TickCount64;
+        var service = _embedded!.GetAwaiter().GetResult();
+        var waited = Environment.TickCount64 - waitFrom;
+        Log.Info($"Back-end service at {service.BaseUrl}: started in {_startedInMilliseconds} ms, the window waited {waited} ms for it");
+        Connect(service.BaseUrl);
+    }
+
+    private void Connect(Uri baseUrl)
+    {
         _client = new BackendClient(new BackendClientOptions { BaseUrl = baseUrl }, MainThread.Post);
         BackEnd.Client = _client;
         TestInternetConnectionAndUpdate.EchoServer = new Uri(baseUrl, "v1/health").ToString();

@@ -3,13 +3,15 @@ using Xunit.Abstractions;
 
 namespace Purrcana.App.Tests;
 
-/// <summary>The app's end: a signal stops it as closing the window does.</summary>
+/// <summary>The app's end: SIGTERM or SIGINT stop it as closing the window does.</summary>
 public sealed class QuitTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("purrcana-app-").FullName;
 
-    [Fact]
-    public void SIGTERM_saves_what_is_pending_stops_the_embedded_service_and_exits_with_0()
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void A_signal_saves_what_is_pending_stops_the_embedded_service_and_exits_with_0(string signal)
     {
         using var app = new AppProcess(["--headless", "--frames", "1000000", "--data-dir", _data]);
         var token = app.WaitForLine("GetTokenAsync: ")["GetTokenAsync: ".Length..];
@@ -20,14 +22,14 @@ public sealed class QuitTests(ITestOutputHelper output) : IDisposable
         Assert.False(File.Exists(preferences), "the preferences were written before the signal, so this run shows nothing");
 
         var quitting = Stopwatch.StartNew();
-        app.Signal("TERM");
-        Assert.True(app.WaitForExit(TimeSpan.FromSeconds(10)), "the app still runs 10 s after SIGTERM");
-        output.WriteLine($"exited {quitting.ElapsedMilliseconds} ms after SIGTERM");
+        app.Signal(signal);
+        Assert.True(app.WaitForExit(TimeSpan.FromSeconds(10)), $"the app still runs 10 s after SIG{signal}");
+        output.WriteLine($"exited {quitting.ElapsedMilliseconds} ms after SIG{signal}");
 
         Assert.Equal(0, app.ExitCode);
         Assert.Contains(token, File.ReadAllText(preferences), StringComparison.Ordinal);
         var lines = app.Lines.ToList();
-        var order = new[] { "Quitting on SIGTERM", "Login class destroyed", "Back-end service stopped" }.Select(l => lines.IndexOf(l)).ToList();
+        var order = new[] { "Quitting on SIG" + signal, "Login class destroyed", "Back-end service stopped" }.Select(l => lines.IndexOf(l)).ToList();
         Assert.DoesNotContain(-1, order);
         Assert.Equal(order.Order(), order);
     }

@@ -6,7 +6,7 @@ public sealed class WindowTests : IDisposable
     private readonly string _data = Directory.CreateTempSubdirectory("purrcana-window-").FullName;
 
     [SkippableFact]
-    public void On_a_device_that_has_played_before_one_quick_click_skips_the_cut_scene_and_the_start_up_reaches_the_next_scene()
+    public void On_a_device_that_has_played_before_one_quick_click_skips_the_cut_scene_the_start_up_reaches_the_next_scene_and_closing_the_window_quits()
     {
         Skip.IfNot(VirtualDisplay.CanStart, "needs Xvfb and xdotool");
 
@@ -29,10 +29,10 @@ public sealed class WindowTests : IDisposable
         Assert.Equal("Cutscene skipped", app.WaitFor(l => l is "Cutscene skipped" or "Cutscene ended", "the end of the cut-scene", seconds: 10));
         app.WaitForLine("Starting a match on the stage Kitchen", seconds: 30);
 
-        app.Signal("INT");
-        Assert.True(app.WaitForExit(TimeSpan.FromSeconds(10)), "the window still runs 10 s after SIGINT");
+        WindowCloser.Close(display.Name, ulong.Parse(window, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(app.WaitForExit(TimeSpan.FromSeconds(10)), "the window still runs 10 s after it was asked to close");
         Assert.Equal(0, app.ExitCode);
-        Assert.Contains("Quitting on SIGINT", app.Lines);
+        Assert.Contains("Back-end service stopped", app.Lines);
     }
 
     public void Dispose()

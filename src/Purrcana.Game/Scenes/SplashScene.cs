@@ -25,7 +25,7 @@ public static class SplashScene
     /// <summary>Where the start-up hands over. The hub takes this over; until it lands, the development match entry.</summary>
     public const string NextScene = MatchLaunchScene.Name;
 
-    public const int SortingOrder = 100;
+    private const int SortingOrder = 100;
 
     public static void Build(Scene scene)
     {

@@ -13,8 +13,6 @@ public sealed class FireBaseInitializer
 {
     private DependencyStatus _dependencyStatus = DependencyStatus.UnavailableOther;
 
-    public DependencyStatus DependencyStatus => _dependencyStatus;
-
     public void Init()
     {
         Log.Info("Push messaging dependency status: " + _dependencyStatus);
@@ -37,7 +35,15 @@ public sealed class FireBaseInitializer
     {
         Log.Info("Starting push messaging, dependency status: " + _dependencyStatus);
         var push = PlatformSdks.Push;
-        push.TokenReceived += static token => MainThread.Post(() => Log.Info("Received push registration token: " + token));
-        push.MessageReceived += static message => MainThread.Post(() => Log.Info("Received a push message from: " + message.From));
+
+        // The SDK lives for the process and every start-up starts messaging again: one listener each is enough.
+        push.TokenReceived -= OnTokenReceived;
+        push.TokenReceived += OnTokenReceived;
+        push.MessageReceived -= OnMessageReceived;
+        push.MessageReceived += OnMessageReceived;
     }
+
+    private static void OnTokenReceived(string token) => MainThread.Post(() => Log.Info("Received push registration token: " + token));
+
+    private static void OnMessageReceived(RemoteMessage message) => MainThread.Post(() => Log.Info("Received a push message from: " + message.From));
 }

@@ -64,9 +64,6 @@ public sealed partial class Login : Component
     private SyncGameStateApplier _syncGameStateApplier = null!;
     private IDisposable? _loginProcess;
 
-    /// <summary>The scene loaded when the start-up is done.</summary>
-    public string SceneName => _sceneName;
-
     /// <summary>True from the start of the cut-scene until it ended or was skipped.</summary>
     public bool IsCutscenePlaying { get; private set; }
 

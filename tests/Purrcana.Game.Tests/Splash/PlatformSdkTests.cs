@@ -39,7 +39,12 @@ public sealed class PlatformSdkTests : GameTest
         Host.PumpUntil(() => Host.Logged("Starting push messaging, dependency status: Available"), what: "push messaging");
         Host.PumpUntil(() => Host.Logs.Any(l => l.Text.StartsWith("Received push registration token: ", StringComparison.Ordinal)), what: "the token notification");
 
+        // A later start-up starts messaging again; each message is still heard once.
+        Host.LoadScene(SplashScene.Name);
+        Host.PumpUntil(() => Host.Logs.Count(l => l.Text == "Starting push messaging, dependency status: Available") == 2, what: "push messaging again");
         _ = PlatformSdks.Push.Deliver(new RemoteMessage("tower", "Your lives are full", "Come back and play"));
         Host.PumpUntil(() => Host.Logged("Received a push message from: tower"), what: "the message notification");
+        Host.Step(10);
+        Assert.Equal(1, Host.Logs.Count(l => l.Text == "Received a push message from: tower"));
     }
 }
