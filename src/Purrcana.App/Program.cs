@@ -36,7 +36,7 @@ public static class Program
 
         if (options.Help)
         {
-            Console.WriteLine(AppOptions.Usage);
+            AppOptions.WriteHelp(Console.Out);
             return 0;
         }
 
@@ -126,12 +126,14 @@ public static class Program
         {
             // A match needs a player: the start-up logs in and syncs, then the match entry starts it on the stage.
             var stage = options.Stage ?? StageType.Kitchen;
+            var seed = options.Seed ?? MatchSeed.Fresh();
+            Log.Info($"Matches from seed {seed}: --seed {seed} plays them again");
             scenes.Register(MatchLaunchScene.Name, s =>
             {
-                MatchLaunchScene.Build(s, stage, options.Level);
+                MatchLaunchScene.Build(s, stage, options.Level, seed);
                 if (options.Autoplay)
                 {
-                    Autoplay.Create(s, fingers, seed: Environment.TickCount);
+                    Autoplay.Create(s, fingers);
                 }
             });
             scene = SplashScene.Name;

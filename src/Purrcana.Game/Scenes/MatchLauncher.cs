@@ -20,6 +20,9 @@ public sealed class MatchLauncher : Component
     /// <summary>Plays at this progression level instead of the synced one.</summary>
     public int? ProgressionLevel { get; set; }
 
+    /// <summary>The first match's seed; without one the match picks its own.</summary>
+    public int? Seed { get; set; }
+
     protected override void Start()
     {
         _loader = SceneLoader.Instance;
@@ -53,6 +56,11 @@ public sealed class MatchLauncher : Component
         if (ProgressionLevel is { } level)
         {
             StageStorage.ProgressionLevel = level;
+        }
+
+        if (Seed is { } seed)
+        {
+            MatchData.Seed = seed;
         }
 
         var stage = new StageBusiness(StageAssetHolder.For(Stage));

@@ -9,6 +9,7 @@ using Purrcana.Engine.Storage;
 using Purrcana.Inventory;
 using Purrcana.PlayFabBackEnd;
 using Purrcana.Utils.CloudSave;
+using Purrcana.Utils.CloudSave.Sync;
 using Purrcana.Utils.VirtualPurchases;
 
 namespace Purrcana.Splash;

@@ -9,8 +9,8 @@ namespace Purrcana.Platform.Backend;
 
 /// <summary>
 /// The back-end operations the game calls. Each sends one request and later calls
-/// exactly one of its callbacks on the main thread. Ad placements and rewards, and receipt validation, join
-/// this interface with their issues.
+/// exactly one of its callbacks on the main thread. Ad placements and rewards, and receipt validation, are not
+/// part of it yet.
 /// </summary>
 public interface IBackendClient
 {
