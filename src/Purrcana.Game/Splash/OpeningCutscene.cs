@@ -48,7 +48,8 @@ public static class OpeningCutscene
         Cat(canvas, art, time);
         Rune(canvas, time);
 
-        var black = Math.Max(1 - Ramp(time, 0, 0.8), Ramp(time, FadeOut, Duration));
+        // The film opens on the splash screen's own sky and ends in the night the loading cover is made of.
+        var black = Ramp(time, FadeOut, Duration);
         if (black > 0)
         {
             using var veil = Ink.Fill(Theme.Night.WithAlpha((float)black));
