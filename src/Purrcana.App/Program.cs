@@ -11,6 +11,8 @@ using Purrcana.Engine.Scenes;
 using Purrcana.Engine.Threading;
 using Purrcana.Engine.Timing;
 using Purrcana.Levels;
+using Purrcana.Platform.Store;
+using Purrcana.Platform.Store.Dialog;
 using Purrcana.Scenes;
 using Purrcana.Stages;
 using Purrcana.Utils;
@@ -43,11 +45,17 @@ public static class Program
         Application.PersistentDataPath = options.DataDir ?? Application.DefaultDataPath();
         Log.Echo = Console.Out;
         DeveloperMode.KeysEnabled = options.Dev;
-        using var backend = BackendConnection.Open(options.BackendUrl, Application.PersistentDataPath);
-        return options.Headless ? RunHeadless(options, backend) : RunWindow(options, backend);
+        var store = StoreSettings.LoadOrCreate(StoreFolder);
+        store.Locale = options.StoreLocale ?? store.Locale;
+        store.DeclineCards |= options.StoreDeclines;
+        using var backend = BackendConnection.Open(options.BackendUrl, Application.PersistentDataPath, store.PublicKeyPem());
+        return options.Headless ? RunHeadless(options, backend, store) : RunWindow(options, backend, store);
     }
 
-    private static int RunWindow(AppOptions options, BackendConnection backend)
+    /// <summary>The app store's own folder: its settings (with its signing key) and the purchases the game has not finished.</summary>
+    private static string StoreFolder => Path.Combine(Application.PersistentDataPath, "store");
+
+    private static int RunWindow(AppOptions options, BackendConnection backend, StoreSettings store)
     {
         var platform = new DesktopPlatform();
         var fingers = new ScriptedFingersPlatform(platform);
@@ -55,6 +63,7 @@ public static class Program
         using var signals = QuitOnSignals(host);
         Log.Info("Window open");
         backend.ConnectGame();
+        OpenStore(host.Scenes, store);
         if (!Start(host.Scenes, options, fingers))
         {
             return 2;
@@ -71,11 +80,12 @@ public static class Program
         return 0;
     }
 
-    private static int RunHeadless(AppOptions options, BackendConnection backend)
+    private static int RunHeadless(AppOptions options, BackendConnection backend, StoreSettings store)
     {
         using var host = new HeadlessHost(540, 960);
         using var signals = QuitOnSignals(host.Engine);
         backend.ConnectGame();
+        OpenStore(host.Scenes, store);
         if (!Start(host.Scenes, options, host.Platform))
         {
             return 2;
@@ -111,6 +121,9 @@ public static class Program
         return new CompositeDisposable(PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit), PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit));
     }
 
+    private static void OpenStore(SceneManager scenes, StoreSettings settings) =>
+        StorePurchasing.Store = new SimulatedStore(StoreFolder, settings, StoreListing.Packaged(), new WindowPurchaseDialog(scenes));
+
     private static bool Start(SceneManager scenes, AppOptions options, IFingerDriver fingers)
     {
         GameScenes.Register(scenes);
@@ -136,6 +149,13 @@ public static class Program
                     Autoplay.Create(s, fingers);
                 }
             });
+            scene = SplashScene.Name;
+        }
+
+        else if (scene == ShopScene.Name)
+        {
+            // The shop lies under every scene: after the start-up a shop front opens over it.
+            scenes.Register(SplashScene.Name, s => SplashScene.Build(s, ShopFrontScene.Name));
             scene = SplashScene.Name;
         }
 

@@ -25,8 +25,9 @@ public static class GameLayers
         ("stores", ["Purrcana.GameSave", "Purrcana.Coins", "Purrcana.LifeSystem", "Purrcana.Boosters", "Purrcana.Stages", "Purrcana.Inventory", "Purrcana.Shop", "Purrcana.Ads", "Purrcana.Utils.VirtualPurchases"]),
 
         // What works on the stores as a whole: telemetry, tutorials, the options screen, the cloud-save
-        // sync, the remote configuration, scene loading, and the designers' gesture tools.
-        ("features", ["Purrcana.BI", "Purrcana.Tutorial", "Purrcana.Options", "Purrcana.Utils.CloudSave.Sync", "Purrcana.PlayFabBackEnd.RemoteConfig", "Purrcana.Load", "Purrcana.Gestures.Debug"]),
+        // sync, the remote configuration, scene loading, the designers' gesture tools, the shop's product
+        // assets, the store purchases and the shop's screens.
+        ("features", ["Purrcana.BI", "Purrcana.Tutorial", "Purrcana.Options", "Purrcana.Utils.CloudSave.Sync", "Purrcana.PlayFabBackEnd.RemoteConfig", "Purrcana.Load", "Purrcana.Gestures.Debug", "Purrcana.Shop.Products", "Purrcana.Store", "Purrcana.Shop.UI"]),
 
         // A match.
         ("match", ["Purrcana.Levels"]),

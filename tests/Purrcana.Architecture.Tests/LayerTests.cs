@@ -24,7 +24,7 @@ public sealed class LayerTests
             ["Purrcana.Engine"] = [],
             ["Purrcana.Engine.Desktop"] = ["Purrcana.Engine"],
             ["Purrcana.Contracts"] = [],
-            ["Purrcana.Platform"] = ["Purrcana.Contracts"],
+            ["Purrcana.Platform"] = ["Purrcana.Contracts", "Purrcana.Engine"],
             ["Purrcana.Server"] = ["Purrcana.CommandLine", "Purrcana.Contracts"],
             ["BrantikFramework"] = ["Purrcana.Engine"],
             ["Purrcana.CommandLine"] = [],

@@ -36,7 +36,7 @@ public sealed partial class Level
         SaveGame.SaveStages();
 
         var result = new EndOfMatchResult(success, _canRetryLevel, _coinAmount, _score.OffScreen, _score.SpiderBites);
-        StartRoutine(new EndScreenSequence(_parts.EndScreen, _biLevel!, offers: null).Play(result, _score.GestureCount, BackToStage, RetryLevel));
+        StartRoutine(new EndScreenSequence(_parts.EndScreen, _biLevel!, _parts.Offers).Play(result, _score.GestureCount, BackToStage, RetryLevel));
     }
 
     /// <summary>Spends a life and plays the match again.</summary>

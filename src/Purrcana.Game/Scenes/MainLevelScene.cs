@@ -86,6 +86,7 @@ public static class MainLevelScene
             GesturesPreset = GesturesPreset.Load(),
             FirstGestureTutorial = GestureTemplate.Load(TutorialTemplate),
             Sounds = Sounds(level.SceneObject),
+            Offers = new MatchOffers(),
         };
         MessageWindowObject.Create(scene);
         level.Wire(parts);

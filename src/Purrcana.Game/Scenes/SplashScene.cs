@@ -27,7 +27,10 @@ public static class SplashScene
 
     private const int SortingOrder = 100;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, NextScene);
+
+    /// <summary>Builds the start-up that hands over to <paramref name="nextScene"/> (the developer entries choose theirs).</summary>
+    public static void Build(Scene scene, string nextScene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         DeveloperUi.Camera(scene).Background = Theme.Night;
@@ -40,7 +43,7 @@ public static class SplashScene
         Backdrop(root);
         var (player, film) = Film(root);
         var (skip, hint) = SkipButton(root);
-        scene.CreateObject(nameof(Login)).AddComponent<Login>().Configure(NextScene, player, film, skip, hint);
+        scene.CreateObject(nameof(Login)).AddComponent<Login>().Configure(nextScene, player, film, skip, hint);
     }
 
     private static void Backdrop(SceneObject root)

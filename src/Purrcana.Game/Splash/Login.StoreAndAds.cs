@@ -1,12 +1,13 @@
 using System.Reactive;
 using System.Reactive.Linq;
+using Purrcana.Store;
 
 namespace Purrcana.Splash;
 
 /// <summary>
-/// The start-up's steps that belong to the store and the ads. Each stands in its place in the order
-/// and does nothing yet: the store fills in the catalogue refresh and its initialisation, the ads
-/// their start and the placements.
+/// The start-up's steps that belong to the store and the ads. The store's catalogue refresh and its
+/// initialisation run on the long-lived store purchase controller; the ads' start and placements stand
+/// in their places in the order and do nothing yet, until the ads fill them in.
 /// </summary>
 public sealed partial class Login
 {
@@ -16,10 +17,12 @@ public sealed partial class Login
     }
 
     /// <summary>The store's catalogue refresh.</summary>
-    private static IObservable<Unit> RefreshIAPItems() => Observable.Return(Unit.Default);
+    private static IObservable<Unit> RefreshIAPItems() =>
+        StorePurchaseController.Instance is { } store ? store.RefreshIAPItems() : Observable.Return(Unit.Default);
 
-    /// <summary>The store's initialisation; one that fails still lets the chain go on.</summary>
-    private static IObservable<Unit> InitializePurchasing() => Observable.Return(Unit.Default);
+    /// <summary>The store's initialisation; one that fails still lets the chain go on, and a store already initialised is not started again.</summary>
+    private static IObservable<Unit> InitializePurchasing() =>
+        StorePurchaseController.Instance is { } store ? store.InitializePurchasing() : Observable.Return(Unit.Default);
 
     /// <summary>The ad placements.</summary>
     private static IObservable<Unit> LoadAdPlacements() => Observable.Return(Unit.Default);

@@ -14,6 +14,7 @@ using Purrcana.Internet;
 using Purrcana.Inventory;
 using Purrcana.Levels;
 using Purrcana.Platform.Backend;
+using Purrcana.Platform.Store;
 using Purrcana.PlayFabBackEnd;
 using Purrcana.PlayFabBackEnd.RemoteConfig;
 using Purrcana.Scenes;
@@ -22,6 +23,7 @@ using Purrcana.Server.Hosting;
 using Purrcana.Server.Storage;
 using Purrcana.Splash;
 using Purrcana.Stages;
+using Purrcana.Store;
 using Purrcana.Utils;
 
 namespace Purrcana.Game.Tests.Splash;
@@ -134,6 +136,8 @@ public sealed class LoginTests : GameTest, IClassFixture<EmbeddedBackEnd>
     {
         // A returning player whose starter-pack flag on the service is not a boolean: the shop step fails.
         var account = WriteUserData(PlayFabKeys.IsStarterPackPurchased, "perhaps");
+        var storeFolder = Path.Combine(DataFolder, "store");
+        StorePurchasing.Store = new SimulatedStore(storeFolder, TestStoreSettings.Create(storeFolder), StoreListing.Packaged(), new ScriptedPurchaseDialog());
         var login = Launch();
         SkipCutscene(login);
         var window = GenericMessageWindow.Instance!;
@@ -148,7 +152,10 @@ public sealed class LoginTests : GameTest, IClassFixture<EmbeddedBackEnd>
         Assert.Equal(2, Host.Logs.Count(l => l.Text == "Loading Remote configs..."));
         Assert.Equal(2, Host.Logs.Count(l => l.Text.StartsWith("Send sync info: ", StringComparison.Ordinal)));
 
-        // What started once stays started: the lives' recharge, the SDKs, the cut-scene.
+        // The catalogue is read again, but what started once stays started: the store, the lives' recharge, the SDKs, the film.
+        Assert.Equal(2, Host.Logs.Count(l => l.Text == "Catalog updated"));
+        Assert.Equal(1, Host.Logs.Count(l => l.Text == "Store initialisation starts"));
+        Assert.True(StorePurchaseController.Instance!.IsInitialized);
         Assert.Equal(1, Host.Logs.Count(l => l.Text == "PeriodicalLifeSupplier started"));
         Assert.Equal(1, Host.Logs.Count(l => l.Text == "Cutscene started"));
         Assert.Equal(1, PlatformSdks.Social.Activations);
