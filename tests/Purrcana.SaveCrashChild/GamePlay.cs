@@ -12,9 +12,9 @@ using Purrcana.Stages;
 namespace Purrcana.SaveCrashChild;
 
 /// <summary>
-/// The game as its headless app runs "--scene MainLevel --autoplay" against a back-end address: the match
-/// launcher logs in, syncs and opens a match that the bot plays, in frames of 1/60 s with a millisecond of
-/// real time between them. It says "playing" once a match is under way and "ended" once it has ended, and
+/// The game as its headless app runs "--scene MainLevel --autoplay" against a back-end address: the start-up
+/// scene logs in and syncs, and the match entry opens a match that the bot plays, in frames of 1/60 s with a
+/// millisecond of real time between them. It says "playing" once a match is under way and "ended" once it has ended, and
 /// plays on (the bot takes the retries) until it is killed.
 /// </summary>
 public static class GamePlay
@@ -32,7 +32,7 @@ public static class GamePlay
             MatchLaunchScene.Build(scene, StageType.Kitchen, progressionLevel: 0, seed: 5);
             Autoplay.Create(scene, host.Platform);
         });
-        host.Scenes.LoadSceneAsync(MatchLaunchScene.Name);
+        host.Scenes.LoadSceneAsync(SplashScene.Name);
 
         var said = string.Empty;
         while (true)

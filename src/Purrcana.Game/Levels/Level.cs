@@ -162,9 +162,19 @@ public sealed partial class Level : Component
 
     protected override void OnApplicationFocus(bool hasFocus) => Log.Info("On Focus");
 
-    // The ad mediation and the session time-out are not part of this build yet; the pause is logged.
-    protected override void OnApplicationPause(bool pauseStatus) =>
+    // The ad mediation SDK hears of the pause here too once the ads land.
+    protected override void OnApplicationPause(bool pauseStatus)
+    {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Application pause {0}", pauseStatus));
+        if (pauseStatus)
+        {
+            SuspendTimerManager.OnGameSuspended();
+        }
+        else
+        {
+            SuspendTimerManager.ResumeSuspension();
+        }
+    }
 
     protected override void OnDestroy()
     {

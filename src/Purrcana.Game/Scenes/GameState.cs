@@ -15,6 +15,7 @@ using Purrcana.PlayFabBackEnd;
 using Purrcana.PlayFabBackEnd.Outbox;
 using Purrcana.PlayFabBackEnd.RemoteConfig;
 using Purrcana.Shop.UI;
+using Purrcana.Splash;
 using Purrcana.Stages;
 using Purrcana.Store;
 using Purrcana.Tutorial;
@@ -23,7 +24,7 @@ using Purrcana.Utils.VirtualPurchases;
 
 namespace Purrcana.Scenes;
 
-/// <summary>The game's static state: the stores, the match's hand-over, the back-end client, the app store, the long-lived services, the development keys and the classifier's templates.</summary>
+/// <summary>The game's static state: the stores, the match's hand-over, the back-end client, the app store and the other SDKs, the long-lived services, the development keys and the classifier's templates.</summary>
 public static class GameState
 {
     /// <summary>Puts all of it back as a fresh process has it, so a test or a tool can run the game again in the same process.</summary>
@@ -31,6 +32,7 @@ public static class GameState
     {
         ResetStores();
         BackEnd.Reset();
+        PlatformSdks.Reset();
         PlayFabPlayerId.PlayFabId = string.Empty;
         InternetConnectionStorage.HasInternetConnection = false;
         TestInternetConnectionAndUpdate.ResetEvents();

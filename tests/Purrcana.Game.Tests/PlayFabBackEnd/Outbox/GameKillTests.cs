@@ -88,7 +88,8 @@ public sealed class GameKillTests(ITestOutputHelper output) : IDisposable
 
     private static async Task ReadUntil(Process game, string line)
     {
-        while (await game.StandardOutput.ReadLineAsync() is { } said)
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        while (await game.StandardOutput.ReadLineAsync(patience.Token) is { } said)
         {
             if (said == line)
             {
