@@ -72,8 +72,7 @@ public sealed class BILogger : Component
 
     protected override void Update()
     {
-        if (_inFlight is not null || !_backoff.IsDue(Time.RealtimeSinceStartup) || !_internetConnectionGetter.HasInternetConnection()
-            || !BackEnd.HasClient || !BackEnd.Client.IsLoggedIn || TelemetryCache.Events.Count == 0)
+        if (_inFlight is not null || !_backoff.IsDue(Time.RealtimeSinceStartup) || !BackEnd.CanSend || TelemetryCache.Events.Count == 0)
         {
             return;
         }

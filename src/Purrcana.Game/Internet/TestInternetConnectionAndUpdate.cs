@@ -10,8 +10,8 @@ namespace Purrcana.Internet;
 /// <summary>
 /// The connectivity watch: one HEAD request to <see cref="EchoServer"/> on demand sets the connection
 /// flag, and the events say when the connection came back or was lost. While the flag says offline it
-/// also probes on a timer of real time, from 2 s after a failed probe up to a minute between probes
-/// (<see cref="Backoff"/>), so the game learns that the connection is back without waiting for a request.
+/// also probes on a timer of real time, 1–2 s after a failed probe, each wait about twice the last up to
+/// 30–60 s (<see cref="Backoff"/>), so the game learns that the connection is back without waiting for a request.
 /// It lives for the whole run and starts the run's log file.
 /// </summary>
 public sealed class TestInternetConnectionAndUpdate : Component
@@ -37,10 +37,10 @@ public sealed class TestInternetConnectionAndUpdate : Component
 
     public static event Action? OnInternetConnection;
 
+    public static event Action? OnInternetDisconnection;
+
     /// <summary>True while a probe waits for its answer.</summary>
     public bool IsProbing => _probesRunning > 0;
-
-    public static event Action? OnInternetDisconnection;
 
     /// <summary>Starts one probe and returns at once.</summary>
     public void TestAndUpdate() => StartRoutine(CheckInternetConnection());

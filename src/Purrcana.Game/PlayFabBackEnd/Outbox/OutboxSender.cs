@@ -14,8 +14,8 @@ namespace Purrcana.PlayFabBackEnd.Outbox;
 /// <summary>
 /// Sends the <see cref="Outbox"/>'s requests, the oldest first and one at a time, while the connection is up
 /// and the player is logged in. An answer removes the request and goes to its kind's <see cref="OutboxHandler"/>;
-/// a refusal does the same; any other failure keeps it for another try after a <see cref="Backoff"/> (from 2 s
-/// to a minute) and starts a connectivity probe. The connection coming back tries again at once. It lives for
+/// a refusal does the same; any other failure keeps it for another try after a <see cref="Backoff"/> (1–2 s,
+/// then about twice as long each time up to 30–60 s) and starts a connectivity probe. The connection coming back tries again at once. It lives for
 /// the whole run, and never makes the frame wait: requests go out from <see cref="Update"/> and answers come
 /// back on the main thread.
 /// </summary>
@@ -64,8 +64,7 @@ public sealed class OutboxSender : Component
 
     protected override void Update()
     {
-        if (_inFlight is not null || !_backoff.IsDue(Time.RealtimeSinceStartup) || !InternetConnectionStorage.HasInternetConnection
-            || !BackEnd.HasClient || !BackEnd.Client.IsLoggedIn || Outbox.Entries.Count == 0)
+        if (_inFlight is not null || !_backoff.IsDue(Time.RealtimeSinceStartup) || !BackEnd.CanSend || Outbox.Entries.Count == 0)
         {
             return;
         }
@@ -82,10 +81,11 @@ public sealed class OutboxSender : Component
         {
             Send(entry, result => Answered(entry, result), error => Failed(entry, error));
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or System.Text.Json.JsonException)
         {
+            // A request that cannot even be read would block every later one: it goes, with its reason logged.
             _inFlight = null;
-            Settle(entry, handler => Log.Error($"Outbox: {entry.Kind} {entry.Key} cannot be sent and is dropped: {e.Message}"));
+            Settle(entry, _ => Log.Error($"Outbox: {entry.Kind} {entry.Key} cannot be sent and is dropped: {e.Message}"));
         }
     }
 
