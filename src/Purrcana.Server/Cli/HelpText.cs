@@ -9,10 +9,12 @@ internal static class HelpText
            or: dotnet run --project src/Purrcana.Server -- <command> [arguments] [storage options]
 
         Commands:
-          serve [--urls URLS] [--session-hours H]
+          serve [--urls URLS] [--session-hours H] [--ad-network-key FILE]
                 Run the service until Ctrl+C (or SIGTERM). --urls: addresses to listen on, separated by ';'
                 (default http://127.0.0.1:5080; port 0 picks a free port). --session-hours: how long a
                 session token lasts without use (default 24; a use in its second half renews it).
+                --ad-network-key: the ad network's public key (PEM), which checks every rewarded video
+                claimed (else PURRCANA_AD_NETWORK_KEY; without one no ad reward is granted).
                 Logs go to standard output; session tokens are never logged.
           title-data list
                 List the title-data keys with the length of each value.
@@ -25,6 +27,8 @@ internal static class HelpText
                 (off by default). A running service reads the new value at its next request.
           catalog list
                 List the catalogue: item id, class, "GP" price, real price (US cents), uses, contents, name.
+          ad-placements list
+                List the rewarded-ad placements of the app "default": id, name, reward id, cooldown, grants.
           players list [--limit N]
                 List players, newest login first (default 50): id, created, last login, coins, progression.
           players show ID

@@ -9,10 +9,11 @@ using Purrcana.Server.Storage;
 
 namespace Purrcana.Server.Cli;
 
-/// <summary>The operator's command line: serve, title-data, catalog, players, events. See <see cref="HelpText"/>.</summary>
+/// <summary>The operator's command line: serve, title-data, catalog, ad-placements, players, events. See <see cref="HelpText"/>.</summary>
 public sealed class OperatorCommandLine(TextWriter output, TextWriter error, TextReader input, TimeProvider time)
 {
     public const string PostgresEnvironmentVariable = "PURRCANA_POSTGRES";
+    public const string AdNetworkKeyEnvironmentVariable = "PURRCANA_AD_NETWORK_KEY";
 
     public static Task<int> RunAsync(string[] args, CancellationToken ct) =>
         new OperatorCommandLine(Console.Out, Console.Error, Console.In, TimeProvider.System).RunAsync(args, ct);
@@ -33,7 +34,7 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
             switch (words[0])
             {
                 case "serve":
-                    arguments.Allow("--urls", "--session-hours");
+                    arguments.Allow("--urls", "--session-hours", "--ad-network-key");
                     Expect(words, 1, "serve");
                     return await ServeAsync(arguments, ct);
                 case "title-data" when words.Count >= 2 && words[1] == "list":
@@ -52,6 +53,10 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
                     arguments.Allow();
                     Expect(words, 2, command);
                     return await WithStoreAsync(arguments, ct, CatalogListAsync);
+                case "ad-placements" when words.Count >= 2 && words[1] == "list":
+                    arguments.Allow();
+                    Expect(words, 2, command);
+                    return await WithStoreAsync(arguments, ct, AdPlacementsListAsync);
                 case "players" when words.Count >= 2 && words[1] == "list":
                     arguments.Allow("--limit");
                     Expect(words, 2, command);
@@ -111,7 +116,16 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
     {
         var urls = (arguments.Get("--urls") ?? "http://127.0.0.1:5080").Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         var hours = arguments.GetInt("--session-hours", 24);
-        var options = new ServerOptions { Urls = urls, Storage = Storage(arguments), SessionLifetime = TimeSpan.FromHours(hours), Time = time };
+        var keyFile = arguments.Get("--ad-network-key") ?? Environment.GetEnvironmentVariable(AdNetworkKeyEnvironmentVariable);
+        var adNetworkKey = keyFile is { Length: > 0 } ? await File.ReadAllTextAsync(keyFile, ct) : null;
+        var options = new ServerOptions
+        {
+            Urls = urls,
+            Storage = Storage(arguments),
+            SessionLifetime = TimeSpan.FromHours(hours),
+            Time = time,
+            AdNetworkPublicKeyPem = adNetworkKey,
+        };
         await using var service = await BackendService.StartAsync(options, logging => logging
             .AddSimpleConsole(console =>
             {
@@ -123,6 +137,11 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
             .SetMinimumLevel(LogLevel.Information)
             .AddFilter("Microsoft", LogLevel.Warning), ct);
         await output.WriteLineAsync($"Listening on {service.BaseUrl} (health: HEAD {service.HealthUrl}). Ctrl+C stops.");
+        if (adNetworkKey is null)
+        {
+            await output.WriteLineAsync($"No ad network key (--ad-network-key FILE or {AdNetworkKeyEnvironmentVariable}): ad rewards are refused with AdNetworkNotConfigured.");
+        }
+
         try
         {
             await service.WaitForShutdownAsync(ct);
@@ -211,6 +230,18 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
                     .Concat(b.BundledItems.GroupBy(i => i, StringComparer.Ordinal).Select(g => $"{g.Count()} {g.Key}")))
                 : "";
             await output.WriteLineAsync($"{item.ItemId,-20} {item.ItemClass,-10} {gp,6} {cents,6} {uses,4}  {contents,-40} {item.DisplayName}");
+        }
+
+        return 0;
+    }
+
+    private async Task<int> AdPlacementsListAsync(IGameStore store, CancellationToken ct)
+    {
+        await output.WriteLineAsync($"{"PLACEMENT ID",-18} {"NAME",-24} {"REWARD ID",-18} {"COOLDOWN",8}  GRANTS");
+        foreach (var p in await store.GetAdPlacementsAsync("default", ct))
+        {
+            var grants = string.Join(", ", p.VirtualCurrencies.Select(v => $"{v.Value} {v.Key}").Concat(p.Items.Select(i => $"{i.Value} {i.Key}")));
+            await output.WriteLineAsync($"{p.PlacementId,-18} {p.PlacementName,-24} {p.RewardId,-18} {p.CooldownSeconds,7}s  {grants}");
         }
 
         return 0;

@@ -30,5 +30,17 @@ public interface IPlayerTransaction : IAsyncDisposable
     /// <summary>Removes <paramref name="count"/> uses of an instance the player owns; null when it is not theirs or has fewer uses.</summary>
     Task<InventoryRow?> TryConsumeAsync(string instanceId, int count, string reason);
 
+    /// <summary>When this player was last rewarded by the placement, or null.</summary>
+    Task<DateTime?> GetLastAdRewardAsync(string placementId);
+
+    /// <summary>True when this player's ad session, or the network's view, has been rewarded already.</summary>
+    Task<bool> IsAdRewardRecordedAsync(string adSessionId, string viewId);
+
+    /// <summary>
+    /// Records a granted ad reward unless its ad session (for this player) or its view (for anyone) is
+    /// recorded already; true when it was recorded.
+    /// </summary>
+    Task<bool> TryRecordAdRewardAsync(AdRewardRecord reward);
+
     Task CommitAsync();
 }

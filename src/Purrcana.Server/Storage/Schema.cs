@@ -94,5 +94,22 @@ internal static class Schema
             registered_at BIGINT NOT NULL,
             PRIMARY KEY (account_id, platform));
         """,
+        $"""
+        CREATE TABLE ad_placements (
+            placement_id TEXT PRIMARY KEY,
+            app_id TEXT NOT NULL,
+            sort_order BIGINT NOT NULL,
+            placement_json TEXT NOT NULL);
+        CREATE TABLE ad_rewards (
+            reward_entry_id {autoNumberedKey},
+            account_id TEXT NOT NULL REFERENCES accounts (account_id),
+            ad_session_id TEXT NOT NULL,
+            view_id TEXT NOT NULL,
+            placement_id TEXT NOT NULL,
+            granted_at BIGINT NOT NULL,
+            UNIQUE (account_id, ad_session_id),
+            UNIQUE (view_id));
+        CREATE INDEX ad_rewards_placement ON ad_rewards (account_id, placement_id, granted_at);
+        """,
     ];
 }
