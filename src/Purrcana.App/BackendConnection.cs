@@ -22,7 +22,10 @@ internal sealed class BackendConnection : IDisposable
 
     public Uri BaseUrl { get; }
 
-    public static BackendConnection Open(Uri? backendUrl, string dataFolder)
+    /// <param name="backendUrl">The service to use; none starts one inside the app.</param>
+    /// <param name="dataFolder">The game's data folder, which holds the embedded service's database.</param>
+    /// <param name="adNetworkPublicKeyPem">The ad network's key, which the embedded service checks rewarded views with.</param>
+    public static BackendConnection Open(Uri? backendUrl, string dataFolder, string adNetworkPublicKeyPem)
     {
         if (backendUrl is not null)
         {
@@ -30,7 +33,7 @@ internal sealed class BackendConnection : IDisposable
         }
 
         // Started before the engine installs its main-thread context, so waiting here cannot deadlock.
-        var service = BackendService.StartEmbeddedAsync(Path.Combine(dataFolder, "backend")).GetAwaiter().GetResult();
+        var service = BackendService.StartEmbeddedAsync(Path.Combine(dataFolder, "backend"), adNetworkPublicKeyPem: adNetworkPublicKeyPem).GetAwaiter().GetResult();
         return new BackendConnection(service.BaseUrl, service);
     }
 

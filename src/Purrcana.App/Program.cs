@@ -1,3 +1,4 @@
+using Purrcana.Ads;
 using Purrcana.Bot;
 using Purrcana.Engine;
 using Purrcana.Engine.Desktop;
@@ -8,6 +9,7 @@ using Purrcana.Engine.Logging;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.Timing;
 using Purrcana.Levels;
+using Purrcana.Platform.Ads;
 using Purrcana.Scenes;
 using Purrcana.Stages;
 using Purrcana.Utils;
@@ -40,16 +42,28 @@ public static class Program
         Application.PersistentDataPath = options.DataDir ?? Application.DefaultDataPath();
         Log.Echo = Console.Out;
         DeveloperMode.KeysEnabled = options.Dev;
-        using var backend = BackendConnection.Open(options.BackendUrl, Application.PersistentDataPath);
-        return options.Headless ? RunHeadless(options, backend) : RunWindow(options, backend);
+        AdNetworkSettings adNetwork;
+        try
+        {
+            adNetwork = AdNetworkSettings.LoadOrCreate(Path.Combine(Application.PersistentDataPath, "adnetwork"));
+        }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
+        using var backend = BackendConnection.Open(options.BackendUrl, Application.PersistentDataPath, adNetwork.PublicKeyPem());
+        return options.Headless ? RunHeadless(options, backend, adNetwork) : RunWindow(options, backend, adNetwork);
     }
 
-    private static int RunWindow(AppOptions options, BackendConnection backend)
+    private static int RunWindow(AppOptions options, BackendConnection backend, AdNetworkSettings adNetwork)
     {
         var platform = new DesktopPlatform();
         var fingers = new ScriptedFingersPlatform(platform);
         using var host = new EngineHost(fingers, new SystemFrameClock());
         backend.ConnectGame();
+        AdNetwork.Sdk = new SimulatedAdNetwork(adNetwork, host);
         if (!Start(host.Scenes, options, fingers))
         {
             return 2;
@@ -65,10 +79,11 @@ public static class Program
         return 0;
     }
 
-    private static int RunHeadless(AppOptions options, BackendConnection backend)
+    private static int RunHeadless(AppOptions options, BackendConnection backend, AdNetworkSettings adNetwork)
     {
         using var host = new HeadlessHost(540, 960);
         backend.ConnectGame();
+        AdNetwork.Sdk = new SimulatedAdNetwork(adNetwork, host.Engine);
         if (!Start(host.Scenes, options, host.Platform))
         {
             return 2;

@@ -31,14 +31,20 @@ public sealed partial class Level
         {
             _biLevel!.LogStageLevelUp();
         }
+        else
+        {
+            new MatchLostInSession().LostMatch();
+        }
 
         _canRetryLevel = !success && _lifeGetter.HasLifeRemaining();
         new EndMatchReporter().Send(stage);
         AdCooldownStorage.MatchesPlayedBeforeSeeAd++;
         SaveGame.SaveStages();
 
+        var offers = new EndOfMatchOffers(_boosterAdDisplay, OpenLifeShop);
+        offers.TryShowMandatoryInterstitial();
         var result = new EndOfMatchResult(success, _canRetryLevel, _coinAmount, _offScreenGestureAmount, _spiderBitesAmount);
-        StartRoutine(new EndScreenSequence(_endScreen, _biLevel!, offers: null).Play(result, _gestureCount, BackToStage, RetryLevel));
+        StartRoutine(new EndScreenSequence(_endScreen, _biLevel!, offers).Play(result, _gestureCount, BackToStage, RetryLevel));
     }
 
     /// <summary>Spends a life and plays the match again.</summary>
@@ -54,6 +60,9 @@ public sealed partial class Level
         _endScreen.Hide();
         LoadScene(HubSceneName);
     }
+
+    // The shop's life screen is the shop's to open; until the shop is in the build, the player is told in the log only.
+    private static void OpenLifeShop() => Engine.Logging.Log.Warning("No life left, and no shop in this build to sell one");
 
     private void PresentOutcome(bool success)
     {

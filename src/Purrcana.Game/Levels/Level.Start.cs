@@ -86,6 +86,8 @@ public sealed partial class Level
         _progressionBarDisplay.Init(_correctGesturesAmountNeeded, 0, stage.DisplayColor);
         _endScreen.Init(stage.StageName);
         _lifeDisplay.Init();
+        _boosterAdDisplay.Hide();
+        _boosterAdDisplay.BoosterGranted += OnBoosterGranted;
         _optionsButton.OnClick.AddListener(OnOptionsClicked);
 
         _boosterManager.Init();

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Purrcana.Ads;
+using Purrcana.Ads.UI;
 using Purrcana.BI;
 using Purrcana.Boosters;
 using Purrcana.DrawableGesture;
@@ -71,6 +73,7 @@ public sealed partial class Level : Component
     internal MusicController _musicController = null!;
     internal SfxList _sfxList = new();
     internal GestureTemplate _firstGestureTutorial = null!;
+    internal BoosterAdDisplay _boosterAdDisplay = null!;
 
     private LevelConfig _levelConfig = null!;
     private List<GestureTemplate> _gestures = [];
@@ -197,9 +200,12 @@ public sealed partial class Level : Component
 
     protected override void OnApplicationFocus(bool hasFocus) => Log.Info("On Focus");
 
-    // The ad mediation and the session time-out are not part of this build yet; the pause is logged.
-    protected override void OnApplicationPause(bool pauseStatus) =>
+    // The session time-out is not part of this build yet.
+    protected override void OnApplicationPause(bool pauseStatus)
+    {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Application pause {0}", pauseStatus));
+        AdNetwork.OnApplicationPause(pauseStatus);
+    }
 
     protected override void OnDestroy()
     {
@@ -221,6 +227,7 @@ public sealed partial class Level : Component
         }
 
         _spiderManager.OnCatReachedEvent -= OnCatReached;
+        _boosterAdDisplay.BoosterGranted -= OnBoosterGranted;
         _boosterManager.ReduceSpeedBooster.SpeedBoosterDelegate -= SpeedBoosterDelegate;
         if (_biLevel is { } biLevel)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Purrcana.Ads.UI;
 using Purrcana.Boosters.UI;
 using Purrcana.Engine.Audio;
 using Purrcana.Engine.Graphics;
@@ -64,6 +65,7 @@ public static class MainLevelScene
         level._screenShake = ScreenShakeObject.Create(camera.SceneObject, canvas.SceneObject);
         level._spiderManager = SpiderManagerObject.Create(scene, canvas, CatHeight, SpiderStopHeight);
         level._endScreen = EndScreenObject.Create(scene);
+        level._boosterAdDisplay = AdOfferPanelObject.CreateBoosterOffer(scene);
         level._optionsScreen = OptionsScreenObject.Create(scene);
         level._tutorialController = TutorialObject.Create(scene, TutorialPawLoop);
         level._musicController = MusicObject.Create(scene, level._tutorialController);

@@ -1,4 +1,6 @@
+using System.Reactive;
 using System.Reactive.Linq;
+using Purrcana.Ads;
 using Purrcana.Audio;
 using Purrcana.Boosters;
 using Purrcana.Coins;
@@ -26,9 +28,9 @@ namespace Purrcana.Scenes;
 
 /// <summary>
 /// Starts a match without the hub, in the start-up's order: loads the local saves, logs this device
-/// in, reads the title data (which also sets the lives up), syncs the saves with the service, reads
-/// the inventory, starts the lives' recharge and loads "MainLevel" for <see cref="Stage"/> through
-/// the scene loader. A failure shows the login message and tries again once the player confirms.
+/// in and starts the ads, reads the title data (which also sets the lives up), syncs the saves with the
+/// service, reads the ad placements and the coin-ad time, reads the inventory, starts the lives'
+/// recharge and loads "MainLevel" for <see cref="Stage"/> through the scene loader. A failure shows the login message and tries again once the player confirms.
 /// </summary>
 public sealed class MatchLauncher : Component
 {
@@ -43,6 +45,7 @@ public sealed class MatchLauncher : Component
     {
         LoadLocalState();
         Launch();
+        AdsManager.Instance?.Init();
     }
 
     protected override void OnDestroy() => _chain?.Dispose();
@@ -64,6 +67,8 @@ public sealed class MatchLauncher : Component
             .Do(login => PlayFabPlayerId.PlayFabId = login.PlayFabId)
             .SelectMany(_ => new RemoteConfigInitializer().Init())
             .SelectMany(_ => Sync())
+            .SelectMany(_ => AdsManager.Instance?.LoadAdPlacements() ?? Observable.Return(Unit.Default))
+            .SelectMany(_ => new AdCoinConfigInitializer().LoadAdCoinConfig())
             .SelectMany(_ => ReadInventory())
             .Subscribe(_ => StartMatch(), Fail);
     }
