@@ -1,3 +1,4 @@
+using Purrcana.Ads;
 using Purrcana.Engine;
 using Purrcana.Engine.Headless;
 using Purrcana.Engine.Timing;
@@ -42,6 +43,7 @@ public abstract class GameTest : IDisposable
     private void ResetOnlineState()
     {
         BackEnd.Client = BackEndClient;
+        AdNetwork.Sdk = null;
         PlayFabPlayerId.PlayFabId = string.Empty;
         InternetConnectionStorage.HasInternetConnection = false;
         TestInternetConnectionAndUpdate.ResetEvents();
@@ -53,6 +55,7 @@ public abstract class GameTest : IDisposable
         Disposing();
         Host.Dispose();
         BackEnd.Reset();
+        AdNetwork.Sdk = null;
         UtcClock.Source = SystemUtcClock.Instance;
         try
         {
