@@ -35,7 +35,7 @@ public static class Program
 
         if (options.Help)
         {
-            Console.WriteLine(AppOptions.Usage);
+            AppOptions.WriteHelp(Console.Out);
             return 0;
         }
 
@@ -114,12 +114,14 @@ public static class Program
         {
             // A match needs a player: the launcher logs in and reads the rules first, then loads it.
             var stage = options.Stage ?? StageType.Kitchen;
+            var seed = options.Seed ?? MatchSeed.Fresh();
+            Log.Info($"Matches from seed {seed}: --seed {seed} plays them again");
             scenes.Register(MatchLaunchScene.Name, s =>
             {
-                MatchLaunchScene.Build(s, stage, options.Level);
+                MatchLaunchScene.Build(s, stage, options.Level, seed);
                 if (options.Autoplay)
                 {
-                    Autoplay.Create(s, fingers, seed: Environment.TickCount);
+                    Autoplay.Create(s, fingers);
                 }
             });
             scene = MatchLaunchScene.Name;

@@ -39,5 +39,5 @@ public static class ApiRoutes
     public const string ReportAdActivity = "/v1/ads/report-activity";
     public const string RewardAdActivity = "/v1/ads/reward";
 
-    // Reserved for the shop issue: "/v1/receipts/validate-google", "/v1/receipts/validate-ios".
+    // Reserved for store receipts, not served yet: "/v1/receipts/validate-google", "/v1/receipts/validate-ios".
 }

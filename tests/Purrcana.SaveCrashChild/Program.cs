@@ -4,11 +4,11 @@ using Purrcana.Boosters.LocalSave;
 using Purrcana.Coins;
 using Purrcana.Coins.LocalSave;
 using Purrcana.Engine;
-using Purrcana.GameSave;
 using Purrcana.GameSave.Version;
 using Purrcana.LifeSystem;
 using Purrcana.SaveCrashChild;
 using Purrcana.Stages;
+using Purrcana.Stages.LocalSave;
 using Purrcana.Tutorial;
 using Purrcana.Tutorial.LocalSave;
 

@@ -54,6 +54,9 @@ public sealed partial class AdsManager : Component
 
     public static AdsManager? Instance { get; private set; }
 
+    /// <summary>Forgets the instance, as a fresh process has none.</summary>
+    internal static void Forget() => Instance = null;
+
     /// <summary>The placements fetched at start-up; empty until then.</summary>
     public IReadOnlyList<AdPlacementDetails> AdPlacements => _adPlacementDetailsList;
 

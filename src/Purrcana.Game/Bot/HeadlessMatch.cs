@@ -18,19 +18,21 @@ public static class HeadlessMatch
     public const double MaxMatchSeconds = 900;
 
     /// <summary>
-    /// Plays one match. Each frame of play is stepped through <paramref name="playingFrame"/> when one
+    /// Plays one match from <paramref name="seed"/>, which also guides the bot's hand. Each frame of play is stepped through <paramref name="playingFrame"/> when one
     /// is given, so a caller can measure it; the other frames (loading, countdown, the end) are not.
     /// </summary>
     public static MatchOutcome Play(HeadlessHost host, StageType stage, int progressionLevel, bool botDraws, int seed, Action<Action>? playingFrame = null)
     {
         ArgumentNullException.ThrowIfNull(host);
-        host.Scenes.Register(LaunchSceneName, scene => MatchLaunchScene.Build(scene, stage, progressionLevel));
+        host.Scenes.Register(LaunchSceneName, scene => MatchLaunchScene.Build(scene, stage, progressionLevel, seed));
         host.LoadScene(LaunchSceneName);
         host.PumpUntil(() => host.Scenes.FindComponent<Level>() is { IsDestroyed: false }, realSeconds: 30, what: "the match to load");
         var level = host.Scenes.FindComponent<Level>()!;
         var bot = botDraws ? MatchBot.Attach(level.SceneObject, host.Platform, new LevelBotView(level, host.Engine.MainCamera!), seed) : null;
 
+        // Played time is counted in frames of play: how long the launch took depends on the service, not on the match.
         var started = host.Time.Time;
+        var playedFrames = 0;
         Action step = () => host.Step();
         while (!level.IsLevelEnded)
         {
@@ -39,7 +41,14 @@ public static class HeadlessMatch
                 throw new TimeoutException($"The match at level {progressionLevel} on {stage} did not end within {MaxMatchSeconds} s of game time.");
             }
 
-            if (level.IsPlaying && playingFrame is not null)
+            if (!level.IsPlaying)
+            {
+                host.Step();
+                continue;
+            }
+
+            playedFrames++;
+            if (playingFrame is not null)
             {
                 playingFrame(step);
             }
@@ -51,6 +60,6 @@ public static class HeadlessMatch
 
         // Let the end of the match finish its own work (the report, the end screen) before the next one.
         host.StepSeconds(3.5);
-        return new MatchOutcome(level.IsSuccess, level.CurrentTries, level.CorrectGesturesAmount, level.CorrectGesturesAmountNeeded, level.WrongGesturesAmount, level.SpiderBitesAmount, bot?.Drawings ?? 0, host.Time.Time - started);
+        return new MatchOutcome(level.IsSuccess, level.CurrentTries, level.CorrectGesturesAmount, level.CorrectGesturesAmountNeeded, level.WrongGesturesAmount, level.SpiderBitesAmount, bot?.Drawings ?? 0, (float)(playedFrames * HeadlessHost.FrameSeconds), string.Join(' ', level.LevelGestures.Select(g => g.GestureName)));
     }
 }

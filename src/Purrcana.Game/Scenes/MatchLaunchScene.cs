@@ -14,8 +14,11 @@ public static class MatchLaunchScene
 {
     public const string Name = "MatchLaunch";
 
-    /// <summary>Builds the launcher for <paramref name="stage"/>, at <paramref name="progressionLevel"/> when one is given.</summary>
-    public static void Build(Scene scene, StageType stage, int? progressionLevel = null)
+    /// <summary>
+    /// Builds the launcher for <paramref name="stage"/>, at <paramref name="progressionLevel"/> and from
+    /// <paramref name="seed"/> when they are given.
+    /// </summary>
+    public static void Build(Scene scene, StageType stage, int? progressionLevel = null, int? seed = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         DeveloperUi.Camera(scene);
@@ -25,5 +28,6 @@ public static class MatchLaunchScene
         var launcher = scene.CreateObject(nameof(MatchLauncher)).AddComponent<MatchLauncher>();
         launcher.Stage = stage;
         launcher.ProgressionLevel = progressionLevel;
+        launcher.Seed = seed;
     }
 }

@@ -22,6 +22,7 @@ using Purrcana.Splash;
 using Purrcana.Stages;
 using Purrcana.Tutorial;
 using Purrcana.Utils.CloudSave;
+using Purrcana.Utils.CloudSave.Sync;
 using Purrcana.Utils.VirtualPurchases;
 
 namespace Purrcana.Scenes;
@@ -40,6 +41,9 @@ public sealed class MatchLauncher : Component
 
     /// <summary>Plays at this progression level instead of the saved one.</summary>
     public int? ProgressionLevel { get; set; }
+
+    /// <summary>The first match's seed; without one the match picks its own.</summary>
+    public int? Seed { get; set; }
 
     protected override void Start()
     {
@@ -89,6 +93,11 @@ public sealed class MatchLauncher : Component
         if (ProgressionLevel is { } level)
         {
             StageStorage.ProgressionLevel = level;
+        }
+
+        if (Seed is { } seed)
+        {
+            MatchData.Seed = seed;
         }
 
         var stage = new StageBusiness(StageAssetHolder.For(Stage));

@@ -53,7 +53,7 @@ public sealed class SimulatedAdNetwork : IAdMediation
         ArgumentNullException.ThrowIfNull(host);
         _settings = settings;
         _host = host;
-        _random = random ?? (settings.Seed is { } seed ? new Random(seed) : new Random());
+        _random = random ?? new Random(settings.Seed ?? Environment.TickCount);
     }
 
     public event Action? InterstitialReady;

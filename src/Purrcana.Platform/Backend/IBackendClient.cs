@@ -10,7 +10,7 @@ namespace Purrcana.Platform.Backend;
 
 /// <summary>
 /// The back-end operations the game calls. Each sends one request and later calls
-/// exactly one of its callbacks on the main thread. Receipt validation joins this interface with the store.
+/// exactly one of its callbacks on the main thread. Receipt validation is not part of it yet.
 /// </summary>
 public interface IBackendClient
 {

@@ -1,12 +1,12 @@
 namespace Purrcana.Server.Cli;
 
+/// <summary>What --help says above the generated list: every command with its arguments and options, the storage and the exit codes.</summary>
 internal static class HelpText
 {
-    public const string Usage = """
+    public const string Overview = """
         Purrcana.Server: the Purrcana back-end service and its operator commands.
-
-        Usage: Purrcana.Server <command> [arguments] [storage options]
-           or: dotnet run --project src/Purrcana.Server -- <command> [arguments] [storage options]
+        Run it as Purrcana.Server <command> [arguments] [storage options], or
+        dotnet run --project src/Purrcana.Server -- <command> [arguments] [storage options].
 
         Commands:
           serve [--urls URLS] [--session-hours H] [--ad-network-key FILE]
@@ -38,7 +38,7 @@ internal static class HelpText
                 Print the newest N stored events and telemetry events (default 20), oldest first;
                 --follow keeps printing new ones until Ctrl+C.
           help, --help, -h
-                This text.
+                This text; COMMAND --help tells one command.
 
         Storage options (every command):
           --db FILE             SQLite file, in WAL mode, created when missing (default

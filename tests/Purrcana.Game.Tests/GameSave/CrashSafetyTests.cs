@@ -11,6 +11,7 @@ using Purrcana.LifeSystem.LocalSave;
 using Purrcana.SaveCrashChild;
 using Purrcana.Stages;
 using Purrcana.Stages.Data;
+using Purrcana.Stages.LocalSave;
 using Purrcana.Tutorial.LocalSave;
 using Xunit.Abstractions;
 using Xunit.Sdk;

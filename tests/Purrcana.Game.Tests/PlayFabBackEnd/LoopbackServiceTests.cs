@@ -16,11 +16,13 @@ using Purrcana.LifeSystem;
 using Purrcana.Platform.Backend;
 using Purrcana.PlayFabBackEnd;
 using Purrcana.PlayFabBackEnd.RemoteConfig;
+using Purrcana.Scenes;
 using Purrcana.Shop;
 using Purrcana.Splash;
 using Purrcana.Stages;
 using Purrcana.Utils;
 using Purrcana.Utils.CloudSave;
+using Purrcana.Utils.CloudSave.Sync;
 using Purrcana.Utils.VirtualPurchases;
 
 namespace Purrcana.Game.Tests.PlayFabBackEnd;
@@ -138,7 +140,7 @@ public sealed class LoopbackServiceTests : GameTest, IClassFixture<EmbeddedBackE
         Assert.DoesNotContain(Host.Logs, l => l.Kind == LogKind.Error);
 
         // The same device after a reinstall: no files, nothing in memory, version −1.
-        Stores.Reset();
+        GameState.ResetStores();
         foreach (var file in Directory.GetFiles(DataFolder, "*.purr"))
         {
             File.Delete(file);

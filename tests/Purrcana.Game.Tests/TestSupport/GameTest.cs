@@ -1,4 +1,3 @@
-using Purrcana.Ads;
 using Purrcana.Engine;
 using Purrcana.Engine.Headless;
 using Purrcana.Engine.Timing;
@@ -20,8 +19,9 @@ public abstract class GameTest : IDisposable
         Application.PersistentDataPath = DataFolder;
         Clock = new ManualUtcClock(new DateTime(2024, 3, 2, 13, 5, 9, 750, DateTimeKind.Utc));
         UtcClock.Source = Clock;
-        Stores.Reset();
-        ResetOnlineState();
+        GameState.ResetAll();
+        BackEnd.Client = BackEndClient;
+        TestInternetConnectionAndUpdate.EchoServer = "http://127.0.0.1:9/unreachable";
         Host = new HeadlessHost(width, height);
         GameScenes.Register(Host.Scenes);
     }
@@ -40,22 +40,11 @@ public abstract class GameTest : IDisposable
     {
     }
 
-    private void ResetOnlineState()
-    {
-        BackEnd.Client = BackEndClient;
-        AdNetwork.Sdk = null;
-        PlayFabPlayerId.PlayFabId = string.Empty;
-        InternetConnectionStorage.HasInternetConnection = false;
-        TestInternetConnectionAndUpdate.ResetEvents();
-        TestInternetConnectionAndUpdate.EchoServer = "http://127.0.0.1:9/unreachable";
-    }
-
     public void Dispose()
     {
         Disposing();
         Host.Dispose();
         BackEnd.Reset();
-        AdNetwork.Sdk = null;
         UtcClock.Source = SystemUtcClock.Instance;
         try
         {

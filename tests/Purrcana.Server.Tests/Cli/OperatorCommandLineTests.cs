@@ -26,7 +26,7 @@ public sealed class OperatorCommandLineTests : IAsyncLifetime
         Assert.Equal(2, (await RunAsync()).Code);
         var (unknown, _, error) = await RunAsync("frobnicate");
         Assert.Equal(2, unknown);
-        Assert.Contains("Unknown command", error, StringComparison.Ordinal);
+        Assert.Contains("Unrecognized command or argument 'frobnicate'", error, StringComparison.Ordinal);
         Assert.Equal(2, (await RunAsync("title-data", "get")).Code);
         Assert.Equal(2, (await RunAsync("catalog", "list", "--bogus", "1")).Code);
     }

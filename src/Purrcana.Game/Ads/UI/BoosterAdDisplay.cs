@@ -43,8 +43,8 @@ public sealed class BoosterAdDisplay : AdOfferPanel
     /// <summary>A booster arrived from the service: its id and the count now owned.</summary>
     public event Action<string, int>? BoosterGranted;
 
-    /// <summary>Picks the booster offered; the match gives it its own seeded generator.</summary>
-    public Random Random { get; set; } = Random.Shared;
+    /// <summary>Picks the booster offered; the match gives it the match's seeded generator.</summary>
+    public Random Random { get; set; } = new(0);
 
     public ChosenAdBooster CurrentSelectedBooster => _currentSelectedBooster;
 

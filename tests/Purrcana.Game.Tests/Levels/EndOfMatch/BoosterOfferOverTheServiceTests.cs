@@ -14,6 +14,7 @@ using Purrcana.Platform.Backend;
 using Purrcana.PlayFabBackEnd;
 using Purrcana.Splash;
 using Purrcana.Utils.CloudSave;
+using Purrcana.Utils.CloudSave.Sync;
 
 namespace Purrcana.Game.Tests.Levels.EndOfMatch;
 
@@ -93,7 +94,7 @@ public sealed class BoosterOfferOverTheServiceTests : MatchTest, IClassFixture<E
         Host.Step();
 
         Assert.Equal(BoosterAdDisplay.GrantedTitle, offer.Parts.Title.Text);
-        var boosters = Host.Find<Level>()._boosterManager;
+        var boosters = Host.Find<Level>().Parts.BoosterManager;
         var button = booster.Id == boosters.EliminateGestureBooster.BoosterConfig.Id
             ? boosters.EliminateGestureBooster.BoosterDisplay
             : boosters.ReduceSpeedBooster.BoosterDisplay;

@@ -1,8 +1,7 @@
 using System.Globalization;
 using Purrcana.Engine.Logging;
-using Purrcana.Levels.Spiders.Config;
 
-namespace Purrcana.Levels.Spiders;
+namespace Purrcana.Levels.Spiders.Config;
 
 /// <summary>Picks the spider preset of a progression level; a level without spiders gets an empty preset whose name says why.</summary>
 public sealed class SpiderConfigGetter

@@ -1,7 +1,7 @@
-using Purrcana.Stages;
+using Purrcana.GameSave.LocalSave;
 using Purrcana.Utils;
 
-namespace Purrcana.GameSave.LocalSave;
+namespace Purrcana.Stages.LocalSave;
 
 /// <summary>Writes the stages file from the store.</summary>
 public sealed class SaveLocalGame

@@ -3,7 +3,7 @@ using Purrcana.Contracts.Functions;
 using Purrcana.Engine.Logging;
 using Purrcana.LifeSystem;
 
-namespace Purrcana.Utils.CloudSave;
+namespace Purrcana.Utils.CloudSave.Sync;
 
 public sealed class ItemSyncProcessor
 {

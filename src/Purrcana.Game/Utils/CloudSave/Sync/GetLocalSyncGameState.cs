@@ -6,7 +6,7 @@ using Purrcana.LifeSystem;
 using Purrcana.Stages;
 using Purrcana.Tutorial;
 
-namespace Purrcana.Utils.CloudSave;
+namespace Purrcana.Utils.CloudSave.Sync;
 
 public sealed class GetLocalSyncGameState
 {

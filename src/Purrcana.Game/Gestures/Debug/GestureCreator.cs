@@ -5,7 +5,7 @@ using Purrcana.Engine.Scenes;
 using Purrcana.Engine.Timing;
 using Purrcana.Engine.UI;
 
-namespace Purrcana.Gestures;
+namespace Purrcana.Gestures.Debug;
 
 /// <summary>
 /// The designers' sample recorder: draw with the pen, type the gesture name, save. Each sample becomes

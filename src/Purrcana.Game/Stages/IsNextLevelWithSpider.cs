@@ -1,7 +1,6 @@
-using Purrcana.Levels.Spiders;
-using Purrcana.Stages;
+using Purrcana.Levels.Spiders.Config;
 
-namespace Purrcana.Levels;
+namespace Purrcana.Stages;
 
 /// <summary>Whether the next match (at the current progression level) has spiders; the hub's web and the spider introduction ask.</summary>
 public sealed class IsNextLevelWithSpider

@@ -1,4 +1,4 @@
-namespace Purrcana.Levels;
+namespace Purrcana.BI;
 
 /// <summary>How one kind of symbol fared in a match: times it came on screen, was drawn, was removed by the staff, and slipped away.</summary>
 public sealed class GestureCountHelper

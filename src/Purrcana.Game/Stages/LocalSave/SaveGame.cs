@@ -1,6 +1,5 @@
-using Purrcana.GameSave.LocalSave;
 
-namespace Purrcana.GameSave;
+namespace Purrcana.Stages.LocalSave;
 
 /// <summary>Saves the stages' progress to the local file.</summary>
 public static class SaveGame

@@ -1,8 +1,6 @@
-using Purrcana.GameSave.LocalSave;
-using Purrcana.Stages;
 using Purrcana.Stages.Data;
 
-namespace Purrcana.GameSave;
+namespace Purrcana.Stages.LocalSave;
 
 /// <summary>Where the stages' saved progress is read from.</summary>
 public interface IGetGameSave

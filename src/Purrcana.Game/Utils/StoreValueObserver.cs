@@ -1,7 +1,7 @@
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Threading;
 
-namespace Purrcana.GameSave;
+namespace Purrcana.Utils;
 
 /// <summary>
 /// Watches one value of a store once a frame on the main thread and reports each change with the

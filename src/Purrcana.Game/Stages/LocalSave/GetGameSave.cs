@@ -1,6 +1,5 @@
-using Purrcana.GameSave.LocalSave;
 
-namespace Purrcana.GameSave;
+namespace Purrcana.Stages.LocalSave;
 
 /// <summary>The stages' saved progress, read from the local file.</summary>
 public static class GetGameSave

@@ -4,7 +4,7 @@ using Purrcana.DrawableGesture;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.UI;
 
-namespace Purrcana.Gestures;
+namespace Purrcana.Gestures.Debug;
 
 /// <summary>
 /// The designers' recogniser check: every finished drawing is classified against the whole library

@@ -1,6 +1,6 @@
 using Purrcana.Stages.Data;
 
-namespace Purrcana.GameSave.LocalSave;
+namespace Purrcana.Stages.LocalSave;
 
 /// <summary>The stages file's record.</summary>
 public sealed class StagesSaveData
