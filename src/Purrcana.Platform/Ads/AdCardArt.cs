@@ -20,12 +20,19 @@ internal static class AdCardArt
 
         using var ball = new SKPaint { IsAntialias = true, Color = new SKColor(0x5B, 0x8D, 0xEF) };
         canvas.DrawCircle(225, 300, 130, ball);
+
+        // The wound strands, kept inside the ball.
         using var strand = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 7, Color = new SKColor(0xC9, 0xDA, 0xFF) };
-        for (var i = -2; i <= 2; i++)
+        using var outline = new SKPath();
+        outline.AddCircle(225, 300, 124);
+        canvas.Save();
+        canvas.ClipPath(outline, antialias: true);
+        for (var i = -3; i <= 3; i++)
         {
-            canvas.DrawArc(new SKRect(105 + (i * 22), 180, 345 + (i * 22), 420), 200, 140, false, strand);
+            canvas.DrawOval(new SKRect(40 + (i * 34), 150, 290 + (i * 34), 470), strand);
         }
 
+        canvas.Restore();
         using var thread = new SKPath();
         thread.MoveTo(330, 380);
         thread.CubicTo(400, 440, 300, 520, 410, 560);

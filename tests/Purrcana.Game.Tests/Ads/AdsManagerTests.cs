@@ -216,4 +216,25 @@ public sealed class AdsManagerTests : AdsTest
         Assert.Empty(paid);
         Assert.Equal(1, LoggedStarting("BI Event Error: /v1/RewardAdActivity: AdRewardCoolingDown"));
     }
+
+    [Theory]
+    [InlineData(1.0, 0, true, 0)]
+    [InlineData(0.0, 0, false, 2)]
+    [InlineData(1.0, 3, false, 2)]
+    public void On_the_hub_the_interstitial_plays_the_item_animations_after_it_or_at_once_when_none_shows(double fillRate, int threshold, bool shown, int countAfter)
+    {
+        Settings.FillRate = fillRate;
+        AdConfigurationStorage.AdsConfiguration = new AdsConfiguration { MandatoryAdConfiguration = new MandatoryAdConfiguration { MatchesPlayedBeforeShowAd = threshold, ShouldShowOnHubReturning = true } };
+        AdCooldownStorage.MatchesPlayedBeforeSeeAd = 2;
+        Start();
+        Host.StepSeconds(1.1);
+        var animations = 0;
+
+        Assert.Equal(shown, new MandatoryInterstitial().ShowOnHubOrGoOn(() => animations++));
+        Assert.Equal(shown ? 0 : 1, animations);
+        Host.StepSeconds(0.3);
+        Assert.Equal(1, animations);
+        Assert.Equal(shown, Card.IsOpen);
+        Assert.Equal(countAfter, AdCooldownStorage.MatchesPlayedBeforeSeeAd);
+    }
 }

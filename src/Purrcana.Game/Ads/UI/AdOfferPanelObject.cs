@@ -72,11 +72,11 @@ public static class AdOfferPanelObject
         var picture = pictureObject.AddComponent<Image>();
         picture.RaycastTarget = false;
         picture.PreserveAspect = true;
-        var message = Text(root, "Message", new Vector2(0, -90), new Vector2(780, 170), 44, Theme.Text);
+        var message = Text(root, "Message", new Vector2(0, -70), new Vector2(780, 170), 44, Theme.Text);
         message.WordWrap = true;
-        var note = Text(root, "Note", new Vector2(0, -215), new Vector2(780, 80), 52, Theme.Mint);
-        var (watch, watchLabel) = TextButton(root, "Watch button", ButtonColor.Rose, new Vector2(0, -330));
-        var (back, backLabel) = TextButton(root, "Back button", ButtonColor.Lilac, new Vector2(0, -480));
+        var note = Text(root, "Note", new Vector2(0, -190), new Vector2(780, 80), 52, Theme.Mint);
+        var (watch, watchLabel) = TextButton(root, "Watch button", ButtonColor.Rose, new Vector2(0, -290));
+        var (back, backLabel) = TextButton(root, "Back button", ButtonColor.Lilac, new Vector2(0, -430));
         back.SceneObject.RectTransform!.SizeDelta = new Vector2(ButtonSize.X, 120);
 
         root.SetActive(false);

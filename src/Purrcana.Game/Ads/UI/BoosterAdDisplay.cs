@@ -121,7 +121,7 @@ public sealed class BoosterAdDisplay : AdOfferPanel
         }
 
         Parts.Title.Text = GrantedTitle;
-        Parts.Message.Text = string.Create(CultureInfo.InvariantCulture, $"+{_granted} {BoosterName}. You have {new BoosterGetter().GetBoosterAmountByType(_currentSelectedBooster.Id)} now.");
+        Parts.Message.Text = string.Create(CultureInfo.InvariantCulture, $"+{_granted} {BoosterName}! You now have {new BoosterGetter().GetBoosterAmountByType(_currentSelectedBooster.Id)} for your next spells.");
         Parts.WatchButton.SceneObject.SetActive(false);
         Parts.BackLabel.Text = "OK";
     }

@@ -10,19 +10,10 @@ namespace Purrcana.Levels.EndOfMatch;
 /// </summary>
 public sealed class EndOfMatchOffers(BoosterAdDisplay boosterAdDisplay, Action openLifeShop) : IEndOfMatchOffers
 {
-    private readonly ShouldShowMandatoryAd _shouldShowMandatoryAd = new();
+    private readonly MandatoryInterstitial _mandatoryInterstitial = new();
     private readonly ShouldSeeBoosterAd _shouldSeeBoosterAd = new();
 
-    public bool TryShowMandatoryInterstitial()
-    {
-        if (!_shouldShowMandatoryAd.ShouldShow(isStageHubScreen: false) || AdsManager.Instance?.ShowAd(null, false) != true)
-        {
-            return false;
-        }
-
-        AdCooldownStorage.MatchesPlayedBeforeSeeAd = 0;
-        return true;
-    }
+    public bool TryShowMandatoryInterstitial() => _mandatoryInterstitial.TryShowAtMatchEnd();
 
     public void OpenLifeShop() => openLifeShop();
 
