@@ -1,7 +1,6 @@
 using System.Numerics;
 using Purrcana.Boosters.Types;
 using Purrcana.Engine.Animation;
-using Purrcana.Engine.Graphics;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.UI;
 using Purrcana.UI;
@@ -66,15 +65,15 @@ public static class AdOfferPanelObject
         animation.UseRealTime = true;
         animation.RestoreOnEnd = true;
 
-        var title = Text(root, "Title", new Vector2(0, 410), new Vector2(820, 110), 72, Theme.Candle);
+        var title = TextLabels.Centered(root, "Title", new Vector2(0, 410), new Vector2(820, 110), 72, Theme.Candle);
         var pictureObject = root.CreateChild("Picture");
         pictureObject.RectTransform!.Place(Middle, new Vector2(300, 300), new Vector2(0, 150));
         var picture = pictureObject.AddComponent<Image>();
         picture.RaycastTarget = false;
         picture.PreserveAspect = true;
-        var message = Text(root, "Message", new Vector2(0, -70), new Vector2(780, 170), 44, Theme.Text);
+        var message = TextLabels.Centered(root, "Message", new Vector2(0, -70), new Vector2(780, 170), 44, Theme.Text);
         message.WordWrap = true;
-        var note = Text(root, "Note", new Vector2(0, -190), new Vector2(780, 80), 52, Theme.Mint);
+        var note = TextLabels.Centered(root, "Note", new Vector2(0, -190), new Vector2(780, 80), 52, Theme.Mint);
         var (watch, watchLabel) = TextButton(root, "Watch button", ButtonColor.Rose, new Vector2(0, -290));
         var (back, backLabel) = TextButton(root, "Back button", ButtonColor.Lilac, new Vector2(0, -430));
         back.SceneObject.RectTransform!.SizeDelta = new Vector2(ButtonSize.X, 120);
@@ -89,19 +88,7 @@ public static class AdOfferPanelObject
         var buttonObject = parent.CreateChild(name);
         buttonObject.RectTransform!.Place(Middle, ButtonSize, offset);
         buttonObject.AddComponent<Image>().Sprite = PanelSkins.Button(color, (int)ButtonSize.X, (int)ButtonSize.Y);
-        var label = Text(buttonObject, "Label", new Vector2(0, 5), ButtonSize, 52, Theme.Text);
+        var label = TextLabels.Centered(buttonObject, "Label", new Vector2(0, 5), ButtonSize, 52, Theme.Text);
         return (buttonObject.AddComponent<Button>(), label);
-    }
-
-    private static Label Text(SceneObject parent, string name, Vector2 offset, Vector2 size, float fontSize, Color color)
-    {
-        var labelObject = parent.CreateChild(name);
-        labelObject.RectTransform!.Place(Middle, size, offset);
-        var label = labelObject.AddComponent<Label>();
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.ShadowColor = Theme.Shadow;
-        label.WordWrap = false;
-        return label;
     }
 }

@@ -41,24 +41,14 @@ public sealed class BoosterOfferOverTheServiceTests : MatchTest, IClassFixture<E
         base.Disposing();
     }
 
-    private T Answer<T>(Action<Action<T>, Action<BackendError>> send)
-        where T : class
-    {
-        T? result = null;
-        BackendError? error = null;
-        send(r => result = r, e => error = e);
-        Host.PumpUntil(() => result is not null || error is not null, what: typeof(T).Name);
-        return result ?? throw new InvalidOperationException(error!.GenerateErrorReport());
-    }
-
     [Fact]
     public void Two_lost_matches_a_booster_video_watched_to_the_end_and_the_booster_arrives_on_the_button_here_and_on_the_service()
     {
         // The network dates its views by the game's clock, and the service takes only recent ones.
         Clock.Advance(DateTime.UtcNow - Clock.UtcNow);
-        var login = Answer<LoginResult>((ok, error) => _client.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "booster-" + Guid.NewGuid().ToString("N"), CreateAccount = true }, ok, error));
+        var login = Host.Answer<LoginResult>((ok, error) => _client.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "booster-" + Guid.NewGuid().ToString("N"), CreateAccount = true }, ok, error));
         PlayFabPlayerId.PlayFabId = login.PlayFabId;
-        new SyncGameStateApplier().UpdateData(Answer<ExecuteCloudScriptResult>((ok, error) => CloudSaveHandler.SyncGameState(new GetLocalSyncGameState().Get(), ok, error)));
+        new SyncGameStateApplier().UpdateData(Host.Answer<ExecuteCloudScriptResult>((ok, error) => CloudSaveHandler.SyncGameState(new GetLocalSyncGameState().Get(), ok, error)));
         AdConfigurationStorage.AdsConfiguration = new AdsConfiguration
         {
             MandatoryAdConfiguration = new MandatoryAdConfiguration { MatchesPlayedBeforeShowAd = 3, ShouldShowOnHubReturning = true },
@@ -99,7 +89,7 @@ public sealed class BoosterOfferOverTheServiceTests : MatchTest, IClassFixture<E
             ? boosters.EliminateGestureBooster.BoosterDisplay
             : boosters.ReduceSpeedBooster.BoosterDisplay;
         Assert.Equal("1", button.AmountText.Text);
-        var inventory = Answer<GetUserInventoryResult>((ok, error) => _client.GetUserInventory(new GetUserInventoryRequest(), ok, error));
+        var inventory = Host.Answer<GetUserInventoryResult>((ok, error) => _client.GetUserInventory(new GetUserInventoryRequest(), ok, error));
         Assert.Equal(1, inventory.Inventory.Single(i => i.ItemId == booster.Id).RemainingUses);
     }
 }
