@@ -26,6 +26,7 @@ public sealed class AdCard : Component
     private SceneObject _track = null!;
     private double _length;
     private double _elapsed;
+    private int _shownLeft = -1;
 
     /// <summary>The countdown reached 0.</summary>
     public event Action? Finished;
@@ -116,6 +117,7 @@ public sealed class AdCard : Component
         Format = format;
         _length = seconds;
         _elapsed = 0;
+        _shownLeft = -1;
         var rewarded = format == AdFormat.Rewarded;
         _caption.SceneObject.SetActive(rewarded);
         _track.SetActive(rewarded);
@@ -145,14 +147,22 @@ public sealed class AdCard : Component
 
     private void Show()
     {
+        _progress.FillAmount = (float)(_elapsed / _length);
+
+        // The texts change once a second, not every frame.
         var left = (int)Math.Ceiling(_length - _elapsed);
-        var finished = _elapsed >= _length;
+        if (left == _shownLeft)
+        {
+            return;
+        }
+
+        _shownLeft = left;
+        var finished = left <= 0;
         _countdown.SceneObject.SetActive(!finished);
         _close.SceneObject.SetActive(finished);
         _countdown.Text = Format == AdFormat.Rewarded
             ? string.Create(CultureInfo.InvariantCulture, $"Reward in {left}")
             : string.Create(CultureInfo.InvariantCulture, $"Close in {left}");
-        _progress.FillAmount = (float)(_elapsed / _length);
         if (finished && Format == AdFormat.Rewarded)
         {
             _skip.SceneObject.SetActive(false);

@@ -38,6 +38,7 @@ public sealed class BoosterAdDisplay : AdOfferPanel
     private ChosenAdBooster _currentSelectedBooster;
     private Action? _onCloseAction;
     private int _granted;
+    private int _openings;
     private bool _answered;
 
     /// <summary>A booster arrived from the service: its id and the count now owned.</summary>
@@ -69,6 +70,7 @@ public sealed class BoosterAdDisplay : AdOfferPanel
         _onCloseAction = onCloseAction;
         _granted = 0;
         _answered = false;
+        _openings++;
         Open();
         Parts.Title.Text = OfferTitle;
         Parts.Message.Text = $"Watch a short video to the end and get a {BoosterName} for free.";
@@ -77,7 +79,8 @@ public sealed class BoosterAdDisplay : AdOfferPanel
     protected override void OnWatch()
     {
         var booster = _currentSelectedBooster;
-        if (AdsManager.Instance?.ShowRewardedAd(booster.AdRewardType, OnVideoClosed, amount => OnBoosterGranted(booster, amount)) != true)
+        var opening = _openings;
+        if (AdsManager.Instance?.ShowRewardedAd(booster.AdRewardType, OnVideoClosed, amount => OnBoosterGranted(booster, opening, amount)) != true)
         {
             ShowFailedToShowAdMessage();
         }
@@ -128,10 +131,14 @@ public sealed class BoosterAdDisplay : AdOfferPanel
 
     // Granted by the service for a video watched to the end; kept locally, and the inventory refreshed so the
     // booster's instance is there to be consumed in the next match.
-    private void OnBoosterGranted(ChosenAdBooster booster, int amount)
+    private void OnBoosterGranted(ChosenAdBooster booster, int opening, int amount)
     {
         (_boosterAdder ?? new BoosterAdder()).AddBooster(booster.Id, amount);
-        _granted += amount;
+        if (opening == _openings)
+        {
+            _granted += amount;
+        }
+
         OnlinePurchaseHandler.UpdatePlayerInventory(
             static inventory =>
             {
