@@ -31,6 +31,10 @@ internal sealed record AppOptions
 
     public Uri? BackendUrl { get; init; }
 
+    public string? StoreLocale { get; init; }
+
+    public bool StoreDeclines { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a message for the player on a mistake.</summary>
@@ -56,6 +60,8 @@ internal sealed record AppOptions
             Screenshot = result.GetValue(line.Screenshot),
             Dev = result.GetValue(line.Dev),
             BackendUrl = result.GetValue(line.BackendUrl),
+            StoreLocale = result.GetValue(line.StoreLocale),
+            StoreDeclines = result.GetValue(line.StoreDeclines),
             Help = result.Action is HelpAction,
         };
     }
@@ -67,7 +73,7 @@ internal sealed record AppOptions
     // The options, their texts and their rules.
     private sealed class Line
     {
-        public readonly Option<string> Scene = new("--scene") { HelpName = "NAME", Description = "open this scene first", DefaultValueFactory = static _ => "Gallery" };
+        public readonly Option<string> Scene = new("--scene") { HelpName = "NAME", Description = "open this scene first; Shop logs in and opens a shop front over the shop", DefaultValueFactory = static _ => "Gallery" };
 
         public readonly Option<StageType?> Stage = new("--stage")
         {
@@ -117,13 +123,32 @@ internal sealed record AppOptions
             },
         };
 
+        public readonly Option<string?> StoreLocale = new("--store-locale")
+        {
+            HelpName = "L",
+            Description = "the app store's locale for this run: en-US (USD, \"$4.99\") or de-DE (EUR, \"4,99 €\")",
+            CustomParser = static result =>
+            {
+                var text = result.Tokens[0].Value;
+                if (Platform.Store.StoreLocale.All.FirstOrDefault(l => string.Equals(l.Name, text, StringComparison.OrdinalIgnoreCase)) is { } locale)
+                {
+                    return locale.Name;
+                }
+
+                result.AddError($"--store-locale takes one of {string.Join(", ", Platform.Store.StoreLocale.All.Select(l => l.Name))}, not \"{text}\".");
+                return null;
+            },
+        };
+
+        public readonly Option<bool> StoreDeclines = new("--store-declines") { Description = "the app store's dialog declines the card" };
+
         public readonly Option<bool> Dev = new("--dev") { Description = "turn on the development keys (F4 returns to the start-up scene)" };
 
         public Line()
         {
             Command = new RootCommand("Purrcana: a cat casts spells by drawing symbols.")
             {
-                Scene, Stage, Level, Seed, Autoplay, DataDir, Headless, Frames, Screenshot, BackendUrl, Dev,
+                Scene, Stage, Level, Seed, Autoplay, DataDir, Headless, Frames, Screenshot, BackendUrl, StoreLocale, StoreDeclines, Dev,
             };
             Command.Validators.Add(Together);
         }

@@ -22,10 +22,11 @@ internal sealed class BackendConnection : IDisposable
 
     public Uri BaseUrl { get; }
 
-    /// <param name="backendUrl">The service to use; none starts one inside the app.</param>
-    /// <param name="dataFolder">The game's data folder, which holds the embedded service's database.</param>
-    /// <param name="adNetworkPublicKeyPem">The ad network's key, which the embedded service checks rewarded views with.</param>
-    public static BackendConnection Open(Uri? backendUrl, string dataFolder, string adNetworkPublicKeyPem)
+    /// <param name="backendUrl">The service to talk to, or null to start one inside the app.</param>
+    /// <param name="dataFolder">The game's data folder; the embedded service keeps its database in it.</param>
+    /// <param name="storePublicKeyPem">The app store's public key, which the embedded service checks receipts with.</param>
+    /// <param name="adNetworkPublicKeyPem">The ad network's public key, which the embedded service checks rewarded views with.</param>
+    public static BackendConnection Open(Uri? backendUrl, string dataFolder, string storePublicKeyPem, string adNetworkPublicKeyPem)
     {
         if (backendUrl is not null)
         {
@@ -33,7 +34,8 @@ internal sealed class BackendConnection : IDisposable
         }
 
         // Started before the engine installs its main-thread context, so waiting here cannot deadlock.
-        var service = BackendService.StartEmbeddedAsync(Path.Combine(dataFolder, "backend"), adNetworkPublicKeyPem: adNetworkPublicKeyPem).GetAwaiter().GetResult();
+        var service = BackendService.StartEmbeddedAsync(
+            Path.Combine(dataFolder, "backend"), storePublicKeyPem: storePublicKeyPem, adNetworkPublicKeyPem: adNetworkPublicKeyPem).GetAwaiter().GetResult();
         return new BackendConnection(service.BaseUrl, service);
     }
 

@@ -10,6 +10,8 @@ using Purrcana.Engine.Scenes;
 using Purrcana.Engine.Timing;
 using Purrcana.Levels;
 using Purrcana.Platform.Ads;
+using Purrcana.Platform.Store;
+using Purrcana.Platform.Store.Dialog;
 using Purrcana.Scenes;
 using Purrcana.Stages;
 using Purrcana.Utils;
@@ -42,10 +44,13 @@ public static class Program
         Application.PersistentDataPath = options.DataDir ?? Application.DefaultDataPath();
         Log.Echo = Console.Out;
         DeveloperMode.KeysEnabled = options.Dev;
+        var store = StoreSettings.LoadOrCreate(StoreFolder);
+        store.Locale = options.StoreLocale ?? store.Locale;
+        store.DeclineCards |= options.StoreDeclines;
         AdNetworkSettings adNetwork;
         try
         {
-            adNetwork = AdNetworkSettings.LoadOrCreate(Path.Combine(Application.PersistentDataPath, "adnetwork"));
+            adNetwork = AdNetworkSettings.LoadOrCreate(AdNetworkFolder);
         }
         catch (InvalidDataException e)
         {
@@ -53,16 +58,23 @@ public static class Program
             return 2;
         }
 
-        using var backend = BackendConnection.Open(options.BackendUrl, Application.PersistentDataPath, adNetwork.PublicKeyPem());
-        return options.Headless ? RunHeadless(options, backend, adNetwork) : RunWindow(options, backend, adNetwork);
+        using var backend = BackendConnection.Open(options.BackendUrl, Application.PersistentDataPath, store.PublicKeyPem(), adNetwork.PublicKeyPem());
+        return options.Headless ? RunHeadless(options, backend, store, adNetwork) : RunWindow(options, backend, store, adNetwork);
     }
 
-    private static int RunWindow(AppOptions options, BackendConnection backend, AdNetworkSettings adNetwork)
+    /// <summary>The app store's own folder: its settings (with its signing key) and the purchases the game has not finished.</summary>
+    private static string StoreFolder => Path.Combine(Application.PersistentDataPath, "store");
+
+    /// <summary>The ad network's own folder: its settings, with its signing key.</summary>
+    private static string AdNetworkFolder => Path.Combine(Application.PersistentDataPath, "adnetwork");
+
+    private static int RunWindow(AppOptions options, BackendConnection backend, StoreSettings store, AdNetworkSettings adNetwork)
     {
         var platform = new DesktopPlatform();
         var fingers = new ScriptedFingersPlatform(platform);
         using var host = new EngineHost(fingers, new SystemFrameClock());
         backend.ConnectGame();
+        OpenStore(host.Scenes, store);
         AdNetwork.Sdk = new SimulatedAdNetwork(adNetwork, host);
         if (!Start(host.Scenes, options, fingers))
         {
@@ -79,10 +91,11 @@ public static class Program
         return 0;
     }
 
-    private static int RunHeadless(AppOptions options, BackendConnection backend, AdNetworkSettings adNetwork)
+    private static int RunHeadless(AppOptions options, BackendConnection backend, StoreSettings store, AdNetworkSettings adNetwork)
     {
         using var host = new HeadlessHost(540, 960);
         backend.ConnectGame();
+        OpenStore(host.Scenes, store);
         AdNetwork.Sdk = new SimulatedAdNetwork(adNetwork, host.Engine);
         if (!Start(host.Scenes, options, host.Platform))
         {
@@ -98,6 +111,9 @@ public static class Program
 
         return 0;
     }
+
+    private static void OpenStore(SceneManager scenes, StoreSettings settings) =>
+        StorePurchasing.Store = new SimulatedStore(StoreFolder, settings, StoreListing.Packaged(), new WindowPurchaseDialog(scenes));
 
     private static bool Start(SceneManager scenes, AppOptions options, IFingerDriver fingers)
     {
@@ -125,6 +141,12 @@ public static class Program
                 }
             });
             scene = MatchLaunchScene.Name;
+        }
+
+        else if (scene == ShopScene.Name)
+        {
+            // The shop lies under every scene; the launcher logs in and reads the catalogue, then opens a shop front over it.
+            scene = ShopLaunchScene.Name;
         }
 
         scenes.LoadSceneAsync(scene);

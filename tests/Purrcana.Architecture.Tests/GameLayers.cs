@@ -25,10 +25,10 @@ public static class GameLayers
         ("stores", ["Purrcana.GameSave", "Purrcana.Coins", "Purrcana.LifeSystem", "Purrcana.Boosters", "Purrcana.Stages", "Purrcana.Inventory", "Purrcana.Shop", "Purrcana.Utils.VirtualPurchases"]),
 
         // What works on the stores as a whole: telemetry, tutorials, the options screen, the cloud-save
-        // sync, the remote configuration, scene loading, the designers' gesture tools, and the ads with
-        // their offers (which grant lives, coins and boosters and report to telemetry), the life offer and
-        // the life counter among them.
-        ("features", ["Purrcana.BI", "Purrcana.Tutorial", "Purrcana.Options", "Purrcana.Utils.CloudSave.Sync", "Purrcana.PlayFabBackEnd.RemoteConfig", "Purrcana.Load", "Purrcana.Gestures.Debug", "Purrcana.Ads", "Purrcana.LifeSystem.UI"]),
+        // sync, the remote configuration, scene loading, the designers' gesture tools, the shop's product
+        // assets, the store purchases and the shop's screens, and the ads with their offers (which grant
+        // lives, coins and boosters and report to telemetry), the life offer and the life counter among them.
+        ("features", ["Purrcana.BI", "Purrcana.Tutorial", "Purrcana.Options", "Purrcana.Utils.CloudSave.Sync", "Purrcana.PlayFabBackEnd.RemoteConfig", "Purrcana.Load", "Purrcana.Gestures.Debug", "Purrcana.Shop.Products", "Purrcana.Store", "Purrcana.Shop.UI", "Purrcana.Ads", "Purrcana.LifeSystem.UI"]),
 
         // A match.
         ("match", ["Purrcana.Levels"]),

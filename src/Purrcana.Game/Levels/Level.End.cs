@@ -39,10 +39,9 @@ public sealed partial class Level
         AdCooldownStorage.MatchesPlayedBeforeSeeAd++;
         SaveGame.SaveStages();
 
-        var offers = new EndOfMatchOffers(_parts.BoosterAdDisplay, OpenLifeShop);
-        offers.TryShowMandatoryInterstitial();
+        _parts.Offers?.TryShowMandatoryInterstitial();
         var result = new EndOfMatchResult(success, _canRetryLevel, _coinAmount, _score.OffScreen, _score.SpiderBites);
-        StartRoutine(new EndScreenSequence(_parts.EndScreen, _biLevel!, offers).Play(result, _score.GestureCount, BackToStage, RetryLevel));
+        StartRoutine(new EndScreenSequence(_parts.EndScreen, _biLevel!, _parts.Offers).Play(result, _score.GestureCount, BackToStage, RetryLevel));
     }
 
     /// <summary>Spends a life and plays the match again.</summary>
@@ -58,9 +57,6 @@ public sealed partial class Level
         _parts.EndScreen.Hide();
         LoadScene(HubSceneName);
     }
-
-    // The shop's life screen is the shop's to open; until the shop is in the build, the player is told in the log only.
-    private static void OpenLifeShop() => Engine.Logging.Log.Warning("No life left, and no shop in this build to sell one");
 
     private static void LoadScene(string sceneName)
     {

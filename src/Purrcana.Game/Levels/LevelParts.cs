@@ -5,6 +5,7 @@ using Purrcana.DrawableGesture;
 using Purrcana.Engine.Graphics;
 using Purrcana.Engine.UI;
 using Purrcana.Gestures;
+using Purrcana.Levels.EndOfMatch;
 using Purrcana.Levels.Spiders;
 using Purrcana.Levels.UI;
 using Purrcana.Levels.UI.Cat;
@@ -72,6 +73,9 @@ public sealed record LevelParts
     public required GestureTemplate FirstGestureTutorial { get; init; }
 
     public required MatchSounds Sounds { get; init; }
+
+    /// <summary>What follows the end screen: the life shop, the booster offer; none in a scene built without them.</summary>
+    public IEndOfMatchOffers? Offers { get; init; }
 
     /// <summary>Throws, naming every missing piece, when one is null.</summary>
     public LevelParts Check()

@@ -19,5 +19,7 @@ public static class GameScenes
         scenes.Register(GestureTestScene.Name, GestureTestScene.Build);
         scenes.Register(GestureVisualizationScene.Name, GestureVisualizationScene.Build);
         scenes.Register(MainLevelScene.Name, MainLevelScene.Build);
+        scenes.Register(ShopLaunchScene.Name, ShopLaunchScene.Build);
+        scenes.Register(ShopFrontScene.Name, ShopFrontScene.Build);
     }
 }

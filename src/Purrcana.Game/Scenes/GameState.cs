@@ -10,15 +10,18 @@ using Purrcana.Internet;
 using Purrcana.Inventory;
 using Purrcana.LifeSystem;
 using Purrcana.Load;
-using Purrcana.PlayFabBackEnd;
+using Purrcana.Platform.Store;
 using Purrcana.PlayFabBackEnd.RemoteConfig;
+using Purrcana.PlayFabBackEnd;
+using Purrcana.Shop.UI;
 using Purrcana.Stages;
+using Purrcana.Store;
 using Purrcana.Tutorial;
 using Purrcana.Utils;
 
 namespace Purrcana.Scenes;
 
-/// <summary>The game's static state: the stores, the match's hand-over, the back-end client, the ad SDK, the long-lived services, the development keys and the classifier's templates.</summary>
+/// <summary>The game's static state: the stores, the match's hand-over, the back-end client, the app store, the ad SDK, the long-lived services, the development keys and the classifier's templates.</summary>
 public static class GameState
 {
     /// <summary>Puts all of it back as a fresh process has it, so a test or a tool can run the game again in the same process.</summary>
@@ -38,6 +41,9 @@ public static class GameState
         TestInternetConnectionAndUpdate.Forget();
         PeriodicalLifeSupplier.Forget();
         GenericMessageWindow.Forget();
+        StorePurchaseController.Forget();
+        ShopManager.Forget();
+        StorePurchasing.Reset();
 
         DeveloperMode.KeysEnabled = false;
         GestureClassifier.UseTrainingSet([]);

@@ -64,6 +64,7 @@ public static class MainLevelScene
         var world = BuildWorld(scene);
         var ui = BuildInterface(scene);
         var tutorial = TutorialObject.Create(scene, TutorialPawLoop);
+        var boosterOffer = AdOfferPanelObject.CreateBoosterOffer(scene);
         var parts = new LevelParts
         {
             Background = world.Background,
@@ -80,7 +81,7 @@ public static class MainLevelScene
             ScreenShake = ScreenShakeObject.Create(world.Camera.SceneObject, ui.Canvas.SceneObject),
             SpiderManager = SpiderManagerObject.Create(scene, ui.Canvas, CatHeight, SpiderStopHeight),
             EndScreen = EndScreenObject.Create(scene),
-            BoosterAdDisplay = AdOfferPanelObject.CreateBoosterOffer(scene),
+            BoosterAdDisplay = boosterOffer,
             OptionsScreen = OptionsScreenObject.Create(scene),
             TutorialController = tutorial,
             MusicController = MusicObject.Create(scene, tutorial),
@@ -88,6 +89,7 @@ public static class MainLevelScene
             GesturesPreset = GesturesPreset.Load(),
             FirstGestureTutorial = GestureTemplate.Load(TutorialTemplate),
             Sounds = Sounds(level.SceneObject),
+            Offers = new MatchOffers(boosterOffer),
         };
         MessageWindowObject.Create(scene);
         level.Wire(parts);

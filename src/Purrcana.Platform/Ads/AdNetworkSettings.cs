@@ -15,8 +15,8 @@ public sealed class AdNetworkSettings
 {
     public const string FileName = "settings.json";
 
-    /// <summary>The public half of the key, written next to the settings for an operator's <c>serve --ad-network-key</c>.</summary>
-    public const string PublicKeyFileName = "network-public-key.pem";
+    /// <summary>The public half of the key, written next to the settings for an operator's <c>serve --ad-network-public-key</c>.</summary>
+    public const string PublicKeyFileName = "ad-network-public-key.pem";
 
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 

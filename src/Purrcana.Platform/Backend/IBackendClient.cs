@@ -4,13 +4,14 @@ using Purrcana.Contracts.Data;
 using Purrcana.Contracts.Economy;
 using Purrcana.Contracts.Functions;
 using Purrcana.Contracts.Push;
+using Purrcana.Contracts.Receipts;
 using Purrcana.Contracts.Telemetry;
 
 namespace Purrcana.Platform.Backend;
 
 /// <summary>
 /// The back-end operations the game calls. Each sends one request and later calls
-/// exactly one of its callbacks on the main thread. Receipt validation is not part of it yet.
+/// exactly one of its callbacks on the main thread.
 /// </summary>
 public interface IBackendClient
 {
@@ -63,6 +64,12 @@ public interface IBackendClient
 
     /// <summary>Registers the Android device token for push messages.</summary>
     void AndroidDevicePushNotificationRegistration(AndroidDevicePushNotificationRegistrationRequest request, Action<AndroidDevicePushNotificationRegistrationResult> resultCallback, Action<BackendError> errorCallback);
+
+    /// <summary>Validates a Google Play purchase and grants what it bought; answers the fulfilments.</summary>
+    void ValidateGooglePlayPurchase(ValidateGooglePlayPurchaseRequest request, Action<ValidateGooglePlayPurchaseResult> resultCallback, Action<BackendError> errorCallback);
+
+    /// <summary>Validates an App Store receipt and grants what it bought; answers the fulfilments.</summary>
+    void ValidateIOSReceipt(ValidateIOSReceiptRequest request, Action<ValidateIOSReceiptResult> resultCallback, Action<BackendError> errorCallback);
 
     /// <summary>Registers the iOS device token for push messages.</summary>
     void RegisterForIOSPushNotification(RegisterForIOSPushNotificationRequest request, Action<RegisterForIOSPushNotificationResult> resultCallback, Action<BackendError> errorCallback);

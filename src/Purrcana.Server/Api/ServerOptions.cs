@@ -20,6 +20,17 @@ public sealed record ServerOptions
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
     /// <summary>
+    /// The app store's public key (RSA, PEM), which checks the signature of every receipt. Without it the
+    /// receipt routes answer 503 StoreNotConfigured and grant nothing.
+    /// </summary>
+    public string? StorePublicKeyPem { get; init; }
+
+    /// <summary>The app's package name (Google Play) and bundle id (App Store); a receipt for another app is refused.</summary>
+    public string StorePackageName { get; init; } = DefaultStorePackageName;
+
+    public const string DefaultStorePackageName = "com.purrcana.game";
+
+    /// <summary>
     /// The ad network's public key (RSA, PEM), which checks the network's record of every rewarded video
     /// claimed. Without it the reward route answers 503 AdNetworkNotConfigured and grants nothing.
     /// </summary>

@@ -15,7 +15,8 @@ namespace Purrcana.Server.Cli;
 public sealed class OperatorCommandLine(TextWriter output, TextWriter error, TextReader input, TimeProvider time)
 {
     public const string PostgresEnvironmentVariable = "PURRCANA_POSTGRES";
-    public const string AdNetworkKeyEnvironmentVariable = "PURRCANA_AD_NETWORK_KEY";
+    public const string StorePublicKeyEnvironmentVariable = "PURRCANA_STORE_PUBLIC_KEY";
+    public const string AdNetworkPublicKeyEnvironmentVariable = "PURRCANA_AD_NETWORK_PUBLIC_KEY";
 
     public static Task<int> RunAsync(string[] args, CancellationToken ct) =>
         new OperatorCommandLine(Console.Out, Console.Error, Console.In, TimeProvider.System).RunAsync(args, ct);
@@ -58,13 +59,10 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
 
         var urls = new Option<string>("--urls") { HelpName = "URLS", Description = "addresses to listen on, separated by ';' (port 0 picks a free port)", DefaultValueFactory = static _ => "http://127.0.0.1:5080" };
         var sessionHours = WholeNumberOption.Create("--session-hours", "how long a session token lasts without use", fallback: 24);
-        var adNetworkKey = new Option<string?>("--ad-network-key")
-        {
-            HelpName = "FILE",
-            Description = $"the ad network's public key (PEM), which checks every rewarded video claimed (else {AdNetworkKeyEnvironmentVariable}; without one no ad reward is granted)",
-        };
-        var serve = new Command("serve", "run the service until Ctrl+C (or SIGTERM)") { urls, sessionHours, adNetworkKey };
-        serve.SetAction((result, ct) => ServeAsync(result.GetValue(urls)!, result.GetValue(sessionHours), result.GetValue(adNetworkKey), Storage(result), ct));
+        var storeKey = new Option<string?>("--store-public-key") { HelpName = "FILE", Description = $"the app store's public key (PEM) that checks receipts (default: the file {StorePublicKeyEnvironmentVariable} names)" };
+        var adNetworkKey = new Option<string?>("--ad-network-public-key") { HelpName = "FILE", Description = $"the ad network's public key (PEM) that checks rewarded views (default: the file {AdNetworkPublicKeyEnvironmentVariable} names)" };
+        var serve = new Command("serve", "run the service until Ctrl+C (or SIGTERM)") { urls, sessionHours, storeKey, adNetworkKey };
+        serve.SetAction((result, ct) => ServeAsync(result.GetValue(urls)!, result.GetValue(sessionHours), result.GetValue(storeKey), result.GetValue(adNetworkKey), Storage(result), ct));
 
         var key = new Argument<string>("KEY") { Description = "the title-data key" };
         var file = new Argument<string>("FILE") { Description = "the file with the value ('-' reads standard input)" };
@@ -122,17 +120,20 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         return postgres is { Length: > 0 } ? StorageOptions.Postgres(postgres) : StorageOptions.Sqlite(db ?? StorageOptions.DefaultSqliteFile);
     }
 
-    private async Task<int> ServeAsync(string listen, int hours, string? adNetworkKeyFile, StorageOptions storage, CancellationToken ct)
+    private async Task<int> ServeAsync(string listen, int hours, string? storeKeyFile, string? adNetworkKeyFile, StorageOptions storage, CancellationToken ct)
     {
         var urls = listen.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        var keyFile = adNetworkKeyFile ?? Environment.GetEnvironmentVariable(AdNetworkKeyEnvironmentVariable);
-        var adNetworkKey = keyFile is { Length: > 0 } ? await File.ReadAllTextAsync(keyFile, ct) : null;
+        storeKeyFile ??= Environment.GetEnvironmentVariable(StorePublicKeyEnvironmentVariable);
+        var storeKey = storeKeyFile is { Length: > 0 } ? await File.ReadAllTextAsync(storeKeyFile, ct) : null;
+        adNetworkKeyFile ??= Environment.GetEnvironmentVariable(AdNetworkPublicKeyEnvironmentVariable);
+        var adNetworkKey = adNetworkKeyFile is { Length: > 0 } ? await File.ReadAllTextAsync(adNetworkKeyFile, ct) : null;
         var options = new ServerOptions
         {
             Urls = urls,
             Storage = storage,
             SessionLifetime = TimeSpan.FromHours(hours),
             Time = time,
+            StorePublicKeyPem = storeKey,
             AdNetworkPublicKeyPem = adNetworkKey,
         };
         await using var service = await BackendService.StartAsync(options, logging => logging
@@ -146,11 +147,15 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
             .SetMinimumLevel(LogLevel.Information)
             .AddFilter("Microsoft", LogLevel.Warning), ct);
         await output.WriteLineAsync($"Listening on {service.BaseUrl} (health: HEAD {service.HealthUrl}). Ctrl+C stops.");
-        if (adNetworkKey is null)
+        if (storeKey is null)
         {
-            await output.WriteLineAsync($"No ad network key (--ad-network-key FILE or {AdNetworkKeyEnvironmentVariable}): ad rewards are refused with AdNetworkNotConfigured.");
+            await output.WriteLineAsync($"No store key (--store-public-key FILE or {StorePublicKeyEnvironmentVariable}): store receipts are refused with StoreNotConfigured.");
         }
 
+        if (adNetworkKey is null)
+        {
+            await output.WriteLineAsync($"No ad network key (--ad-network-public-key FILE or {AdNetworkPublicKeyEnvironmentVariable}): ad rewards are refused with AdNetworkNotConfigured.");
+        }
         try
         {
             await service.WaitForShutdownAsync(ct);
@@ -228,17 +233,19 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
 
     private async Task<int> CatalogListAsync(IGameStore store, CancellationToken ct)
     {
-        await output.WriteLineAsync($"{"ITEM ID",-20} {"CLASS",-10} {"GP",6} {"CENTS",6} {"USES",4}  {"CONTENTS",-40} NAME");
+        await output.WriteLineAsync($"{"ITEM ID",-20} {"CLASS",-10} {"GP",6} {"STORE PRICE",-20} {"USES",4}  {"CONTENTS",-40} NAME");
         foreach (var item in await store.GetCatalogAsync(ct))
         {
             var gp = item.VirtualCurrencyPrices.TryGetValue(VirtualCurrencyCodes.Coins, out var p) ? p.ToString(CultureInfo.InvariantCulture) : "-";
-            var cents = item.RealCurrencyPrices?.TryGetValue(VirtualCurrencyCodes.RealMoneyCents, out var c) == true ? c.ToString(CultureInfo.InvariantCulture) : "-";
+            var real = item.RealCurrencyPrices is { Count: > 0 } prices
+                ? string.Join(" ", prices.Select(r => string.Create(CultureInfo.InvariantCulture, $"{r.Key} {r.Value / 100m:0.00}")))
+                : "-";
             var uses = item.Consumable?.UsageCount.ToString(CultureInfo.InvariantCulture) ?? "-";
             var contents = item.Bundle is { } b
                 ? string.Join(", ", b.BundledVirtualCurrencies.Select(v => $"{v.Value} {v.Key}")
                     .Concat(b.BundledItems.GroupBy(i => i, StringComparer.Ordinal).Select(g => $"{g.Count()} {g.Key}")))
                 : "";
-            await output.WriteLineAsync($"{item.ItemId,-20} {item.ItemClass,-10} {gp,6} {cents,6} {uses,4}  {contents,-40} {item.DisplayName}");
+            await output.WriteLineAsync($"{item.ItemId,-20} {item.ItemClass,-10} {gp,6} {real,-20} {uses,4}  {contents,-40} {item.DisplayName}");
         }
 
         return 0;
@@ -298,6 +305,12 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         foreach (var entry in player.UserData)
         {
             await output.WriteLineAsync($"  data     {entry.Key} = {entry.Value}");
+        }
+
+        foreach (var purchase in await store.GetStorePurchasesAsync(accountId, ct))
+        {
+            await output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture,
+                $"  store    {Time(purchase.GrantedAt)} {purchase.Store} order {purchase.OrderId}: {purchase.ProductId} for {purchase.Price / 100m:0.00} {purchase.Currency}"));
         }
 
         foreach (var row in player.RecentLedger)

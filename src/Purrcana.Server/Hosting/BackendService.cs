@@ -6,6 +6,7 @@ using Purrcana.Server.Ads;
 using Purrcana.Server.Api;
 using Purrcana.Server.Economy;
 using Purrcana.Server.Functions;
+using Purrcana.Server.Receipts;
 using Purrcana.Server.Rules;
 using Purrcana.Server.Seed;
 using Purrcana.Server.Storage;
@@ -44,15 +45,21 @@ public sealed class BackendService : IAsyncDisposable
 
     /// <summary>
     /// Starts the service in-process for the game: on 127.0.0.1 with a free port and the SQLite file
-    /// <see cref="EmbeddedDatabaseFileName"/> in <paramref name="dataFolder"/>, checking rewarded views with
-    /// <paramref name="adNetworkPublicKeyPem"/> when given. Logs go to <paramref name="logging"/> if given, else nowhere.
+    /// <see cref="EmbeddedDatabaseFileName"/> in <paramref name="dataFolder"/>, checking receipts with
+    /// <paramref name="storePublicKeyPem"/> and rewarded views with <paramref name="adNetworkPublicKeyPem"/> when
+    /// given. Logs go to <paramref name="logging"/> if given, else nowhere.
     /// </summary>
     public static Task<BackendService> StartEmbeddedAsync(
-        string dataFolder, Action<ILoggingBuilder>? logging = null, string? adNetworkPublicKeyPem = null, CancellationToken ct = default) =>
+        string dataFolder,
+        Action<ILoggingBuilder>? logging = null,
+        string? storePublicKeyPem = null,
+        string? adNetworkPublicKeyPem = null,
+        CancellationToken ct = default) =>
         StartAsync(new ServerOptions
         {
             Urls = ["http://127.0.0.1:0"],
             Storage = StorageOptions.Sqlite(Path.Combine(dataFolder, EmbeddedDatabaseFileName)),
+            StorePublicKeyPem = storePublicKeyPem,
             AdNetworkPublicKeyPem = adNetworkPublicKeyPem,
         }, logging, ct);
 
@@ -127,6 +134,7 @@ public sealed class BackendService : IAsyncDisposable
         builder.Services.AddSingleton<ServerFunctionDispatcher>();
         builder.Services.AddSingleton<EconomyService>();
         builder.Services.AddSingleton<EventService>();
+        builder.Services.AddSingleton<ReceiptService>();
         builder.Services.AddSingleton<AdService>();
 
         var app = builder.Build();
