@@ -28,7 +28,7 @@ public abstract class AdsTest : GameTest
     protected AdsTest()
     {
         PlayFabPlayerId.PlayFabId = PlayerId;
-        Settings = AdNetworkSettings.WithNewKey();
+        Settings = TestAdNetworkSettings.Create();
         Settings.LoadLatencySeconds = 1;
         Settings.ShowLatencySeconds = 0.2;
         Settings.InterstitialSeconds = 5;

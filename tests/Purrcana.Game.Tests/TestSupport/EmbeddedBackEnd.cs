@@ -18,7 +18,7 @@ public sealed class EmbeddedBackEnd : IDisposable
         Service = Task.Run(() => BackendService.StartEmbeddedAsync(_folder, adNetworkPublicKeyPem: AdNetwork.PublicKeyPem())).GetAwaiter().GetResult();
 
     /// <summary>The settings of the simulated ad network the service trusts.</summary>
-    public AdNetworkSettings AdNetwork { get; } = AdNetworkSettings.WithNewKey();
+    public AdNetworkSettings AdNetwork { get; } = TestAdNetworkSettings.Create();
 
     public BackendService Service { get; }
 

@@ -73,7 +73,7 @@ public abstract class AdTests
         await using var ads = await AdRig.StartAsync(Engine);
         var gold = await ads.PlacementAsync(Gold);
         var now = ads.Service.Time.GetUtcNow().UtcDateTime;
-        using var stranger = new ViewForge();
+        using var stranger = ViewForge.Stranger();
         var claim = new RewardAdActivityRequest { PlacementId = gold.PlacementId, RewardId = gold.RewardId, CustomTags = AdRig.Tags("7") };
         var honest = ViewForge.Record(ads.Account, "7", now);
         (claim.ViewReceipt, claim.ViewSignature) = forgery switch

@@ -10,7 +10,20 @@ namespace Purrcana.Server.Tests.Support;
 /// </summary>
 public sealed class ViewForge : IDisposable
 {
-    private readonly RSA _key = RSA.Create(2048);
+    // Made once per run: a key pair costs a good part of a second of a busy machine.
+    private static readonly Lazy<(string Network, string Stranger)> Keys = new(() => (NewKey(), NewKey()));
+
+    private readonly RSA _key;
+
+    /// <summary>Anybody's key but the network's.</summary>
+    public static ViewForge Stranger() => new(Keys.Value.Stranger);
+
+    public ViewForge()
+        : this(Keys.Value.Network)
+    {
+    }
+
+    private ViewForge(string keyPem) => _key = Import(keyPem);
 
     public string PublicKeyPem => _key.ExportSubjectPublicKeyInfoPem();
 
@@ -30,4 +43,17 @@ public sealed class ViewForge : IDisposable
     public string Sign(string text) => Convert.ToBase64String(_key.SignData(Encoding.UTF8.GetBytes(text), HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1));
 
     public void Dispose() => _key.Dispose();
+
+    private static string NewKey()
+    {
+        using var rsa = RSA.Create(2048);
+        return rsa.ExportPkcs8PrivateKeyPem();
+    }
+
+    private static RSA Import(string pem)
+    {
+        var rsa = RSA.Create();
+        rsa.ImportFromPem(pem);
+        return rsa;
+    }
 }

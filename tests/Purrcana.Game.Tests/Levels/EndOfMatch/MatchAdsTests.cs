@@ -1,4 +1,5 @@
 using Purrcana.Ads;
+using Purrcana.Game.Tests.TestSupport;
 using Purrcana.Ads.UI;
 using Purrcana.Levels;
 using Purrcana.Levels.UI.EndScreen;
@@ -9,7 +10,7 @@ namespace Purrcana.Game.Tests.Levels.EndOfMatch;
 /// <summary>The ads at the end of a real match: the mandatory interstitial on the match side and the booster offer after lost matches.</summary>
 public sealed class MatchAdsTests : MatchTest
 {
-    private readonly AdNetworkSettings _settings = AdNetworkSettings.WithNewKey();
+    private readonly AdNetworkSettings _settings = TestAdNetworkSettings.Create();
     private SimulatedAdNetwork _network = null!;
 
     private void StartAds(int matchesBeforeAd = 3, bool onHub = false, int lostForBooster = 2)
