@@ -1,5 +1,6 @@
 using System.Reactive;
 using System.Reactive.Linq;
+using Purrcana.Ads;
 using Purrcana.Audio;
 using Purrcana.Boosters;
 using Purrcana.Coins;
@@ -26,8 +27,9 @@ namespace Purrcana.Scenes;
 
 /// <summary>
 /// The developer's way past the hub, in the start-up's order: loads the local saves, logs this device
-/// in, reads the title data (which also sets the lives up), syncs the saves with the service, reads the
-/// catalogue and starts the store, reads the starter-pack flag and the inventory, then goes on with
+/// in and starts the ads, reads the title data (which also sets the lives up), syncs the saves with the
+/// service, reads the catalogue and starts the store, reads the ad placements, the coin-ad time, the
+/// starter-pack flag and the inventory, then goes on with
 /// <see cref="OnReady"/>. A failure shows the login message and tries again once the player confirms.
 /// </summary>
 public abstract class DevelopmentLauncher : Component
@@ -38,6 +40,7 @@ public abstract class DevelopmentLauncher : Component
     {
         LoadLocalState();
         Launch();
+        AdsManager.Instance?.Init();
     }
 
     protected override void OnDestroy() => _chain?.Dispose();
@@ -63,6 +66,8 @@ public abstract class DevelopmentLauncher : Component
             .SelectMany(_ => new RemoteConfigInitializer().Init())
             .SelectMany(_ => Sync())
             .SelectMany(_ => Store())
+            .SelectMany(_ => AdsManager.Instance?.LoadAdPlacements() ?? Observable.Return(Unit.Default))
+            .SelectMany(_ => new AdCoinConfigInitializer().LoadAdCoinConfig())
             .SelectMany(_ => new UserShopConfigInitializer().LoadUserShopConfig())
             .SelectMany(_ => ReadInventory())
             .Subscribe(_ => OnReady(), Fail);

@@ -4,6 +4,7 @@ using Purrcana.Boosters;
 using Purrcana.Coins;
 using Purrcana.Engine.Input;
 using Purrcana.Engine.Scenes;
+using Purrcana.Engine.UI;
 using Purrcana.GenericWindow;
 using Purrcana.LifeSystem;
 using Purrcana.LifeSystem.UI;
@@ -22,7 +23,9 @@ public sealed class AdOfferTests : AdsTest
     protected override void BuildScene(Scene scene)
     {
         _booster = AdOfferPanelObject.CreateBoosterOffer(scene);
-        _coins = AdOfferPanelObject.CreateCoinOffer(scene);
+        var canvas = scene.CreateObject("Canvas", ui: true);
+        canvas.AddComponent<Canvas>();
+        _coins = AdOfferPanelObject.CreateCoinOffer(canvas);
         _life = LifeAdDisplayObject.Create(scene);
     }
 

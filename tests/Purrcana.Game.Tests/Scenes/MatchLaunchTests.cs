@@ -1,6 +1,8 @@
+using Purrcana.Ads;
 using Purrcana.Engine.Threading;
 using Purrcana.Game.Tests.TestSupport;
 using Purrcana.Levels;
+using Purrcana.Platform.Ads;
 using Purrcana.Platform.Backend;
 using Purrcana.PlayFabBackEnd;
 using Purrcana.Scenes;
@@ -27,6 +29,7 @@ public sealed class MatchLaunchTests : GameTest, IClassFixture<EmbeddedBackEnd>
         // A player who has seen the first-level introduction, as the saved file says.
         new TutorialStateSetter().SetState((int)(TutorialState.HubIntroduction | TutorialState.LevelIntroduction));
         TutorialStateStorage.TutorialState = 0;
+        AdNetwork.Sdk = new SimulatedAdNetwork(TestAdNetworkSettings.Create(), Host.Engine);
         Host.Scenes.Register(MatchLaunchScene.Name, scene => MatchLaunchScene.Build(scene, StageType.Book));
         Host.LoadScene(MatchLaunchScene.Name);
 
@@ -39,5 +42,10 @@ public sealed class MatchLaunchTests : GameTest, IClassFixture<EmbeddedBackEnd>
         var level = Host.Find<Level>();
         Assert.Equal(MatchData.LevelConfig!.Lives, level.CurrentTries);
         Assert.NotEmpty(level.LevelGestures);
+
+        // The ads started with the login, and the chain read their placements and the coin-ad time.
+        Assert.True(AdsManager.Instance!.IsInitialized);
+        Assert.Equal(["HealthAdReward", "GoldAdReward", "ItemAdRewardBoostPotion", "ItemAdRewardBoostStaff"], AdsManager.Instance.AdPlacements.Select(p => p.PlacementName));
+        Assert.True(Host.Logged("No data NextAdRewardCurrencyTime!"));
     }
 }

@@ -10,8 +10,8 @@ using Purrcana.UI.Art.Skins;
 namespace Purrcana.Ads.UI;
 
 /// <summary>
-/// Builds a rewarded-ad offer on a canvas of its own, above the end screen and below the options and the
-/// message window: a veil, a panel with the reward's picture, a title, a line of text, a note for what
+/// Builds a rewarded-ad offer, on a canvas of its own above the end screen and below the options and the
+/// message window, or inside a screen of the shop: a veil, a panel with the reward's picture, a title, a line of text, a note for what
 /// arrived, and the watch and back buttons. Every offer starts closed.
 /// </summary>
 public static class AdOfferPanelObject
@@ -31,14 +31,17 @@ public static class AdOfferPanelObject
         return offer;
     }
 
-    public static CoinAdDisplay CreateCoinOffer(Scene scene)
+    /// <summary>The coin offer inside a screen of the shop, drawn over what <paramref name="parent"/> drew before it.</summary>
+    public static CoinAdDisplay CreateCoinOffer(SceneObject parent)
     {
-        ArgumentNullException.ThrowIfNull(scene);
-        var (canvas, parts) = Build(scene, "Coin ad offer");
+        ArgumentNullException.ThrowIfNull(parent);
+        var holder = parent.CreateChild("Coin ad offer");
+        holder.RectTransform!.Stretch();
+        var parts = Build(holder);
         parts.Picture.Sprite = IconSprites.Coin;
         parts.Title.Text = "Free coins";
         parts.Message.Text = "Watch a short video to the end for a purse of coins.";
-        var offer = canvas.AddComponent<CoinAdDisplay>();
+        var offer = holder.AddComponent<CoinAdDisplay>();
         offer.Configure(parts);
         return offer;
     }
@@ -49,12 +52,16 @@ public static class AdOfferPanelObject
         ArgumentNullException.ThrowIfNull(scene);
         var canvasObject = scene.CreateObject(name, ui: true);
         canvasObject.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        return (canvasObject, Build(canvasObject));
+    }
 
-        var overlay = canvasObject.CreateChild("Overlay");
+    private static AdOfferParts Build(SceneObject holder)
+    {
+        var overlay = holder.CreateChild("Overlay");
         overlay.RectTransform!.Stretch();
         overlay.AddComponent<Image>().Color = Theme.Night.WithAlpha(0.78f);
 
-        var root = canvasObject.CreateChild("Root");
+        var root = holder.CreateChild("Root");
         root.RectTransform!.Place(Middle, PanelSize);
         root.AddComponent<Image>().Sprite = PanelSkins.Panel((int)PanelSize.X, (int)PanelSize.Y);
         root.AddComponent<CanvasGroup>();
@@ -80,7 +87,7 @@ public static class AdOfferPanelObject
 
         root.SetActive(false);
         overlay.SetActive(false);
-        return (canvasObject, new AdOfferParts(root, overlay, animation, title, message, picture, note, watch, watchLabel, back, backLabel));
+        return new AdOfferParts(root, overlay, animation, title, message, picture, note, watch, watchLabel, back, backLabel);
     }
 
     private static (Button Button, Label Label) TextButton(SceneObject parent, string name, ButtonColor color, Vector2 offset)
