@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Reactive;
 using System.Reactive.Linq;
-using Purrcana.Ads.UI;
 using Purrcana.Contracts.Ads;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Routines;
@@ -10,7 +9,6 @@ using Purrcana.Engine.Scenes;
 using Purrcana.Engine.Timing;
 using Purrcana.Platform.Ads;
 using Purrcana.PlayFabBackEnd;
-using Purrcana.Shop.UI;
 
 namespace Purrcana.Ads;
 
@@ -170,7 +168,6 @@ public sealed partial class AdsManager : Component
         }
 
         Instance = this;
-        ShopManager.Ads = new ShopAds();
         _settings = AdsSettings.Load();
         Scenes.DontDestroyOnLoad(SceneObject);
     }
@@ -185,7 +182,6 @@ public sealed partial class AdsManager : Component
         if (Instance == this)
         {
             Instance = null;
-            ShopManager.Ads = new NoShopAds();
         }
     }
 

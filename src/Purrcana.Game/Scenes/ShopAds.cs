@@ -1,6 +1,8 @@
+using Purrcana.Ads;
+using Purrcana.Ads.UI;
 using Purrcana.Shop.UI;
 
-namespace Purrcana.Ads.UI;
+namespace Purrcana.Scenes;
 
 /// <summary>
 /// The shop's rewarded ads through the ad controller: a life on the life screen, granted by the service for a
