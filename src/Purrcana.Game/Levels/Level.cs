@@ -163,11 +163,18 @@ public sealed partial class Level : Component
 
     protected override void OnApplicationFocus(bool hasFocus) => Log.Info("On Focus");
 
-    // The session time-out is not part of this build yet.
     protected override void OnApplicationPause(bool pauseStatus)
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Application pause {0}", pauseStatus));
         AdNetwork.OnApplicationPause(pauseStatus);
+        if (pauseStatus)
+        {
+            SuspendTimerManager.OnGameSuspended();
+        }
+        else
+        {
+            SuspendTimerManager.ResumeSuspension();
+        }
     }
 
     protected override void OnDestroy()
