@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Json;
 using Purrcana.Engine.Storage;
 
@@ -48,19 +47,7 @@ public sealed class AdNetworkSettings
     public string SigningKeyPem { get; set; } = "";
 
     /// <summary>The public half of the signing key, PEM: what the game's service checks view records with.</summary>
-    public string PublicKeyPem()
-    {
-        using var rsa = RSA.Create();
-        rsa.ImportFromPem(SigningKeyPem);
-        return rsa.ExportSubjectPublicKeyInfoPem();
-    }
-
-    /// <summary>Settings with a fresh signing key, not saved anywhere (tests, and the first start).</summary>
-    public static AdNetworkSettings WithNewKey()
-    {
-        using var rsa = RSA.Create(2048);
-        return new AdNetworkSettings { SigningKeyPem = rsa.ExportPkcs8PrivateKeyPem() };
-    }
+    public string PublicKeyPem() => PrivateSettings.PublicKeyPem(SigningKeyPem);
 
     /// <summary>
     /// Reads the settings of <paramref name="folder"/>, making the file (and a new signing key) when there is
@@ -71,7 +58,7 @@ public sealed class AdNetworkSettings
         var path = Path.Combine(folder, FileName);
         if (!File.Exists(path))
         {
-            var created = WithNewKey();
+            var created = new AdNetworkSettings { SigningKeyPem = PrivateSettings.NewSigningKeyPem() };
             created.Save(folder);
             return created;
         }
@@ -90,7 +77,7 @@ public sealed class AdNetworkSettings
         settings.Check(path);
         if (settings.SigningKeyPem.Length == 0)
         {
-            settings.SigningKeyPem = WithNewKey().SigningKeyPem;
+            settings.SigningKeyPem = PrivateSettings.NewSigningKeyPem();
             settings.Save(folder);
         }
 
@@ -99,14 +86,7 @@ public sealed class AdNetworkSettings
 
     public void Save(string folder)
     {
-        CreatePrivateFolder(folder);
-        var path = Path.Combine(folder, FileName);
-        DataFile.WriteAllTextAtomic(path, JsonSerializer.Serialize(this, Indented));
-        if (!OperatingSystem.IsWindows())
-        {
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        }
-
+        PrivateSettings.Write(folder, FileName, JsonSerializer.Serialize(this, Indented));
         DataFile.WriteAllTextAtomic(Path.Combine(folder, PublicKeyFileName), PublicKeyPem());
     }
 
@@ -123,19 +103,5 @@ public sealed class AdNetworkSettings
         {
             throw new InvalidDataException($"The ad network settings {path}: {problem}.");
         }
-    }
-
-    // Readable by its owner alone, so the key is never visible to others, not even while it is written.
-    private static void CreatePrivateFolder(string folder)
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            Directory.CreateDirectory(folder);
-            return;
-        }
-
-        var ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
-        Directory.CreateDirectory(folder, ownerOnly);
-        File.SetUnixFileMode(folder, ownerOnly);
     }
 }

@@ -28,7 +28,7 @@ internal sealed class AdService(IGameStore store, ServerOptions options, ILogger
     /// <summary>How far the network's clock may run ahead of the service's.</summary>
     public static readonly TimeSpan ClockTolerance = TimeSpan.FromMinutes(5);
 
-    private readonly AdNetworkKey? _networkKey = options.AdNetworkPublicKeyPem is { Length: > 0 } pem ? AdNetworkKey.FromPem(pem) : null;
+    private readonly PublicSigningKey? _networkKey = options.AdNetworkPublicKeyPem is { Length: > 0 } pem ? PublicSigningKey.FromPem(pem, "The ad network's") : null;
 
     public async Task<GetAdPlacementsResult> GetPlacementsAsync(GetAdPlacementsRequest request, CancellationToken ct)
     {
@@ -136,7 +136,7 @@ internal sealed class AdService(IGameStore store, ServerOptions options, ILogger
 
     // Every check that needs no database: the network signed this text, for this player, this session,
     // a rewarded video, lately.
-    private static AdViewReceipt VerifiedView(AdNetworkKey key, RewardAdActivityRequest request, string accountId, string session, DateTime now)
+    private static AdViewReceipt VerifiedView(PublicSigningKey key, RewardAdActivityRequest request, string accountId, string session, DateTime now)
     {
         if (request.ViewReceipt is not { Length: > 0 and <= MaxReceiptLength } text || request.ViewSignature is not { Length: > 0 and <= MaxReceiptLength } signature)
         {

@@ -11,7 +11,7 @@ namespace Purrcana.Server.Tests.Support;
 public sealed class ViewForge : IDisposable
 {
     // Made once per run: a key pair costs a good part of a second of a busy machine.
-    private static readonly Lazy<(string Network, string Stranger)> Keys = new(() => (NewKey(), NewKey()));
+    private static readonly Lazy<(string Network, string Stranger)> Keys = new(() => (TestKeys.NewKey(), TestKeys.NewKey()));
 
     private readonly RSA _key;
 
@@ -23,7 +23,7 @@ public sealed class ViewForge : IDisposable
     {
     }
 
-    private ViewForge(string keyPem) => _key = Import(keyPem);
+    private ViewForge(string keyPem) => _key = TestKeys.Import(keyPem);
 
     public string PublicKeyPem => _key.ExportSubjectPublicKeyInfoPem();
 
@@ -43,17 +43,4 @@ public sealed class ViewForge : IDisposable
     public string Sign(string text) => Convert.ToBase64String(_key.SignData(Encoding.UTF8.GetBytes(text), HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1));
 
     public void Dispose() => _key.Dispose();
-
-    private static string NewKey()
-    {
-        using var rsa = RSA.Create(2048);
-        return rsa.ExportPkcs8PrivateKeyPem();
-    }
-
-    private static RSA Import(string pem)
-    {
-        var rsa = RSA.Create();
-        rsa.ImportFromPem(pem);
-        return rsa;
-    }
 }
