@@ -28,10 +28,15 @@ public sealed partial class Level
         {
             _biLevel.LogStageLevelUp();
         }
+        else
+        {
+            new MatchLostInSession().LostMatch();
+        }
 
         _canRetryLevel = !success && _lifeGetter.HasLifeRemaining();
         AdCooldownStorage.MatchesPlayedBeforeSeeAd++;
 
+        _parts.Offers?.TryShowMandatoryInterstitial();
         var result = new EndOfMatchResult(success, _canRetryLevel, _coinAmount, _score.OffScreen, _score.SpiderBites);
         StartRoutine(new EndScreenSequence(_parts.EndScreen, _biLevel!, _parts.Offers).Play(result, _score.GestureCount, BackToStage, RetryLevel));
     }

@@ -1,3 +1,4 @@
+using Purrcana.Ads;
 using Purrcana.BI;
 using Purrcana.Boosters;
 using Purrcana.Engine.Scenes;
@@ -12,8 +13,8 @@ namespace Purrcana.Load;
 
 /// <summary>
 /// The long-lived components a first scene carries: the scene loader with its cover, the connectivity
-/// watch, the telemetry logger, the store purchases and the outbox's sender, with who hears the outbox's
-/// answers. Each survives scene loads; a later scene's copies destroy themselves.
+/// watch, the telemetry logger, the store purchases, the ad controller and the outbox's sender, with who
+/// hears the outbox's answers. Each survives scene loads; a later scene's copies destroy themselves.
 /// </summary>
 public static class AppServices
 {
@@ -23,6 +24,7 @@ public static class AppServices
         scene.CreateObject(nameof(TestInternetConnectionAndUpdate)).AddComponent<TestInternetConnectionAndUpdate>();
         scene.CreateObject(nameof(BILogger)).AddComponent<BILogger>();
         scene.CreateObject(nameof(StorePurchaseController)).AddComponent<StorePurchaseController>();
+        scene.CreateObject(nameof(AdsManager)).AddComponent<AdsManager>();
         HandleOutboxAnswers();
         scene.CreateObject(nameof(OutboxSender)).AddComponent<OutboxSender>();
         return loader;

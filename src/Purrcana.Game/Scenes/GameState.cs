@@ -33,6 +33,7 @@ public static class GameState
         ResetStores();
         BackEnd.Reset();
         PlatformSdks.Reset();
+        AdNetwork.Sdk = null;
         PlayFabPlayerId.PlayFabId = string.Empty;
         InternetConnectionStorage.HasInternetConnection = false;
         TestInternetConnectionAndUpdate.ResetEvents();
@@ -40,6 +41,7 @@ public static class GameState
 
         SceneLoader.Forget();
         BILogger.Forget();
+        AdsManager.Forget();
         OutboxSender.Forget();
         CoinPurchase.Forget();
         TestInternetConnectionAndUpdate.Forget();

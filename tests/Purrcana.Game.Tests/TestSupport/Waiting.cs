@@ -1,5 +1,6 @@
 using Purrcana.BI;
 using Purrcana.Contracts;
+using Purrcana.Contracts.Data;
 using Purrcana.Contracts.Functions;
 using Purrcana.PlayFabBackEnd.Outbox;
 
@@ -13,7 +14,13 @@ internal static class Waiting
 
     public static T Parameter<T>(ExecuteCloudScriptRequest request) => WireJson.Convert<T>(request.FunctionParameter)!;
 
+    public static List<UpdateUserDataRequest> UserDataWrites() =>
+        [.. Outbox.Entries.Where(e => e.Operation == OutboxEntry.UpdateUserData).Select(e => e.ReadRequest<UpdateUserDataRequest>())];
+
     public static List<string> EventNames() => [.. TelemetryCache.Events.Select(e => e.Name)];
+
+    /// <summary>The body of the first waiting event of that name.</summary>
+    public static T Body<T>(string name) => WireJson.Deserialize<T>(TelemetryCache.Events.First(e => e.Name == name).Payload)!;
 
     /// <summary>The operation ("WriteEvents" or "WriteTelemetryEvents") and the body of a waiting event.</summary>
     public static (string Operation, string Name, T Body) Event<T>(int index)
