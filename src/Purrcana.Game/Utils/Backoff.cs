@@ -9,9 +9,7 @@ namespace Purrcana.Utils;
 public sealed class Backoff(double firstSeconds, double longestSeconds, Random random)
 {
     private readonly Random _random = random ?? throw new ArgumentNullException(nameof(random));
-
-    /// <summary>Failures since the last success.</summary>
-    public int Failures { get; private set; }
+    private int _failures;
 
     /// <summary>The earliest moment of the next try.</summary>
     public double NextAt { get; private set; }
@@ -24,8 +22,8 @@ public sealed class Backoff(double firstSeconds, double longestSeconds, Random r
     /// <summary>Counts a failure at <paramref name="now"/> and returns the wait before the next try.</summary>
     public double Failed(double now)
     {
-        Failures++;
-        var longest = Math.Min(longestSeconds, firstSeconds * Math.Pow(2, Math.Min(Failures - 1, 30)));
+        _failures++;
+        var longest = Math.Min(longestSeconds, firstSeconds * Math.Pow(2, Math.Min(_failures - 1, 30)));
         var wait = longest * (0.5 + (0.5 * _random.NextDouble()));
         NextAt = now + wait;
         return wait;
@@ -34,7 +32,7 @@ public sealed class Backoff(double firstSeconds, double longestSeconds, Random r
     /// <summary>A success, or a reason to try at once (the connection came back): the next try may be now.</summary>
     public void Reset(double now)
     {
-        Failures = 0;
+        _failures = 0;
         NextAt = now;
     }
 }

@@ -15,9 +15,9 @@ namespace Purrcana.PlayFabBackEnd.Outbox;
 /// Sends the <see cref="Outbox"/>'s requests, the oldest first and one at a time, while the connection is up
 /// and the player is logged in. An answer removes the request and goes to its kind's <see cref="OutboxHandler"/>;
 /// a refusal does the same; any other failure keeps it for another try after a <see cref="Backoff"/> (1–2 s,
-/// then about twice as long each time up to 30–60 s) and starts a connectivity probe. The connection coming back tries again at once. It lives for
-/// the whole run, and never makes the frame wait: requests go out from <see cref="Update"/> and answers come
-/// back on the main thread.
+/// then about twice as long each time up to 30–60 s) and starts a connectivity probe. The connection coming
+/// back tries again at once. It lives for the whole run, and never makes the frame wait: requests go out from
+/// <see cref="Update"/> and answers come back on the main thread.
 /// </summary>
 public sealed class OutboxSender : Component
 {
@@ -27,9 +27,6 @@ public sealed class OutboxSender : Component
     private string? _inFlight;
 
     public static OutboxSender? Instance { get; private set; }
-
-    /// <summary>Failures since the last answer.</summary>
-    public int Failures => _backoff.Failures;
 
     /// <summary>Says who hears the answers of <paramref name="kind"/>; set once at start-up, before anything is sent.</summary>
     public static void Handle(string kind, OutboxHandler handler) => Handlers[kind] = handler;
