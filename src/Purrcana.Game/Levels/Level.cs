@@ -1,5 +1,6 @@
 using System.Globalization;
 using Purrcana.BI;
+using Purrcana.BI.Drawings;
 using Purrcana.Engine.Input;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Scenes;
@@ -44,6 +45,7 @@ public sealed partial class Level : Component
     private SpeedGestureVariantLevel? _speedGestureVariant;
     private LifeGetter _lifeGetter = new();
     private BILevel? _biLevel;
+    private DrawingReporter? _drawingReporter;
     private LevelIntroductionSequence? _levelIntroduction;
     private Random _random = null!;
 
