@@ -8,6 +8,7 @@ using Purrcana.Server.Api;
 using Purrcana.Server.Hosting;
 using Purrcana.Server.Seed;
 using Purrcana.Server.Storage;
+using Purrcana.Server.TitleData;
 
 namespace Purrcana.Server.Cli;
 
@@ -192,24 +193,16 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         }
 
         var text = file == "-" ? await input.ReadToEndAsync(ct) : await File.ReadAllTextAsync(file, ct);
-        var value = text.Trim();
-        if (SeedData.JsonRecordKeys.Contains(key))
+        var check = TitleDataValidator.Check(key, text, await store.GetTitleDataAsync(null, ct));
+        if (check.Value is not { } value)
         {
-            try
+            await error.WriteLineAsync($"{key} was refused; nothing was changed:");
+            foreach (var problem in check.Problems)
             {
-                using var document = JsonDocument.Parse(value);
-                if (document.RootElement.ValueKind != JsonValueKind.Object)
-                {
-                    throw new JsonException("the value is not a JSON object");
-                }
-            }
-            catch (JsonException e)
-            {
-                await error.WriteLineAsync($"{key} must be a JSON object; nothing was changed ({e.Message}).");
-                return 1;
+                await error.WriteLineAsync("  " + problem);
             }
 
-            value = SeedData.Compact(value);
+            return 1;
         }
 
         await store.SetTitleDataAsync(key, value, time.GetUtcNow().UtcDateTime, ct);
