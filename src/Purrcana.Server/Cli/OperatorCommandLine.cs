@@ -4,6 +4,7 @@ using System.Text.Json;
 using Microsoft.Extensions.Logging.Console;
 using Purrcana.CommandLine;
 using Purrcana.Contracts.Economy;
+using Purrcana.Server.Admin;
 using Purrcana.Server.Api;
 using Purrcana.Server.Hosting;
 using Purrcana.Server.Seed;
@@ -60,8 +61,12 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         var urls = new Option<string>("--urls") { HelpName = "URLS", Description = "addresses to listen on, separated by ';' (port 0 picks a free port)", DefaultValueFactory = static _ => "http://127.0.0.1:5080" };
         var sessionHours = WholeNumberOption.Create("--session-hours", "how long a session token lasts without use", fallback: 24);
         var storeKey = new Option<string?>("--store-public-key") { HelpName = "FILE", Description = $"the app store's public key (PEM) that checks receipts (default: the file {StorePublicKeyEnvironmentVariable} names)" };
-        var serve = new Command("serve", "run the service until Ctrl+C (or SIGTERM)") { urls, sessionHours, storeKey };
-        serve.SetAction((result, ct) => ServeAsync(result.GetValue(urls)!, result.GetValue(sessionHours), result.GetValue(storeKey), Storage(result), ct));
+        var operatorKeyHash = new Option<string?>("--operator-key-hash") { HelpName = "HASH", Description = $"turn the operator console under /admin on for the key with this hash, made by 'operator-key hash' (default: {OperatorKey.EnvironmentVariable}; without one the console is off)" };
+        var serve = new Command("serve", "run the service until Ctrl+C (or SIGTERM)") { urls, sessionHours, storeKey, operatorKeyHash };
+        serve.SetAction((result, ct) => ServeAsync(result.GetValue(urls)!, result.GetValue(sessionHours), result.GetValue(storeKey), result.GetValue(operatorKeyHash), Storage(result), ct));
+
+        var operatorKeyCommand = new Command("hash", "read an operator key from standard input and print the hash to give serve");
+        operatorKeyCommand.SetAction((_, ct) => OperatorKeyHashAsync(ct));
 
         var key = new Argument<string>("KEY") { Description = "the title-data key" };
         var file = new Argument<string>("FILE") { Description = "the file with the value ('-' reads standard input)" };
@@ -97,6 +102,7 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
             new Command("catalog", "the catalogue") { catalogList },
             new Command("players", "the players") { playersList, playersShow },
             new Command("events", "the stored events") { eventsTail },
+            new Command("operator-key", "the operator console's key") { operatorKeyCommand },
         };
         var help = new Command("help", "this text");
         help.SetAction(_ => root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output }));
@@ -115,8 +121,14 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         return postgres is { Length: > 0 } ? StorageOptions.Postgres(postgres) : StorageOptions.Sqlite(db ?? StorageOptions.DefaultSqliteFile);
     }
 
-    private async Task<int> ServeAsync(string listen, int hours, string? storeKeyFile, StorageOptions storage, CancellationToken ct)
+    private async Task<int> ServeAsync(string listen, int hours, string? storeKeyFile, string? operatorKeyHash, StorageOptions storage, CancellationToken ct)
     {
+        operatorKeyHash ??= Environment.GetEnvironmentVariable(OperatorKey.EnvironmentVariable);
+        if (operatorKeyHash is { Length: > 0 } given && !OperatorKey.IsWellFormed(given))
+        {
+            throw new UsageException("The operator key hash is not one made by 'operator-key hash' (pbkdf2-sha256$ITERATIONS$SALT$HASH).");
+        }
+
         var urls = listen.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         storeKeyFile ??= Environment.GetEnvironmentVariable(StorePublicKeyEnvironmentVariable);
         var storeKey = storeKeyFile is { Length: > 0 } ? await File.ReadAllTextAsync(storeKeyFile, ct) : null;
@@ -127,6 +139,7 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
             SessionLifetime = TimeSpan.FromHours(hours),
             Time = time,
             StorePublicKeyPem = storeKey,
+            OperatorKeyHash = operatorKeyHash is { Length: > 0 } ? operatorKeyHash : null,
         };
         await using var service = await BackendService.StartAsync(options, logging => logging
             .AddSimpleConsole(console =>
@@ -143,6 +156,10 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         {
             await output.WriteLineAsync($"No store key (--store-public-key FILE or {StorePublicKeyEnvironmentVariable}): store receipts are refused with StoreNotConfigured.");
         }
+
+        await output.WriteLineAsync(options.OperatorKeyHash is null
+            ? $"The operator console is off (no --operator-key-hash or {OperatorKey.EnvironmentVariable})."
+            : $"The operator console: {new Uri(service.BaseUrl, "admin/")}");
         try
         {
             await service.WaitForShutdownAsync(ct);
@@ -151,6 +168,18 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         {
         }
 
+        return 0;
+    }
+
+    private async Task<int> OperatorKeyHashAsync(CancellationToken ct)
+    {
+        var key = (await input.ReadLineAsync(ct))?.Trim() ?? "";
+        if (key.Length < OperatorKey.MinKeyLength)
+        {
+            throw new UsageException($"An operator key is at least {OperatorKey.MinKeyLength} characters; give it on standard input, e.g. head -c 24 /dev/urandom | base64 | tee key.txt | ... operator-key hash.");
+        }
+
+        await output.WriteLineAsync(OperatorKey.Hash(key));
         return 0;
     }
 
