@@ -9,7 +9,7 @@ namespace Purrcana.App;
 /// <summary>The command line of the game.</summary>
 internal sealed record AppOptions
 {
-    public string Scene { get; init; } = "Gallery";
+    public string Scene { get; init; } = Scenes.SplashScene.Name;
 
     public StageType? Stage { get; init; }
 
@@ -73,12 +73,12 @@ internal sealed record AppOptions
     // The options, their texts and their rules.
     private sealed class Line
     {
-        public readonly Option<string> Scene = new("--scene") { HelpName = "NAME", Description = "open this scene first; Shop logs in and opens a shop front over the shop", DefaultValueFactory = static _ => "Gallery" };
+        public readonly Option<string> Scene = new("--scene") { HelpName = "NAME", Description = "open this scene first (default Splash, the start-up; Gallery and the other developer scenes open straight away, Shop opens a shop front after the start-up)", DefaultValueFactory = static _ => Scenes.SplashScene.Name };
 
         public readonly Option<StageType?> Stage = new("--stage")
         {
             HelpName = "STAGE",
-            Description = "with --scene MainLevel: log this device in, read the title data and the saves, and start a match on this stage (Kitchen, Bathroom, Book or Bed; default Kitchen)",
+            Description = "with --scene MainLevel: after the start-up, start a match on this stage (Kitchen, Bathroom, Book or Bed; default Kitchen)",
             CustomParser = static result =>
             {
                 var text = result.Tokens[0].Value;

@@ -11,9 +11,10 @@ using Purrcana.Inventory;
 using Purrcana.LifeSystem;
 using Purrcana.Load;
 using Purrcana.Platform.Store;
-using Purrcana.PlayFabBackEnd.RemoteConfig;
 using Purrcana.PlayFabBackEnd;
+using Purrcana.PlayFabBackEnd.RemoteConfig;
 using Purrcana.Shop.UI;
+using Purrcana.Splash;
 using Purrcana.Stages;
 using Purrcana.Store;
 using Purrcana.Tutorial;
@@ -21,7 +22,7 @@ using Purrcana.Utils;
 
 namespace Purrcana.Scenes;
 
-/// <summary>The game's static state: the stores, the match's hand-over, the back-end client, the app store, the long-lived services, the development keys and the classifier's templates.</summary>
+/// <summary>The game's static state: the stores, the match's hand-over, the back-end client, the app store and the other SDKs, the long-lived services, the development keys and the classifier's templates.</summary>
 public static class GameState
 {
     /// <summary>Puts all of it back as a fresh process has it, so a test or a tool can run the game again in the same process.</summary>
@@ -29,6 +30,8 @@ public static class GameState
     {
         ResetStores();
         BackEnd.Reset();
+        PlatformSdks.Reset();
+        AdNetwork.Sdk = null;
         PlayFabPlayerId.PlayFabId = string.Empty;
         InternetConnectionStorage.HasInternetConnection = false;
         TestInternetConnectionAndUpdate.ResetEvents();
@@ -36,6 +39,7 @@ public static class GameState
 
         SceneLoader.Forget();
         BILogger.Forget();
+        AdsManager.Forget();
         TestInternetConnectionAndUpdate.Forget();
         PeriodicalLifeSupplier.Forget();
         GenericMessageWindow.Forget();

@@ -1,28 +1,58 @@
 using Purrcana.Engine.Logging;
+using Purrcana.Engine.Scenes;
 using Purrcana.Levels;
-using Purrcana.LifeSystem;
 using Purrcana.Load;
 using Purrcana.Stages;
 
 namespace Purrcana.Scenes;
 
 /// <summary>
-/// Starts a match without the hub: after the start-up's steps, starts the lives' recharge and loads
-/// "MainLevel" for <see cref="Stage"/> through the scene loader.
+/// Starts a match on <see cref="Stage"/> for a player the start-up has logged in and synced: what a
+/// tap on a stage does in the hub, without spending a life. It waits for the start-up's cover to
+/// go, since the scene loader runs one load at a time.
 /// </summary>
-public sealed class MatchLauncher : DevelopmentLauncher
+public sealed class MatchLauncher : Component
 {
+    private SceneLoader? _loader;
+
     public StageType Stage { get; set; }
 
-    /// <summary>Plays at this progression level instead of the saved one.</summary>
+    /// <summary>Plays at this progression level instead of the synced one.</summary>
     public int? ProgressionLevel { get; set; }
 
     /// <summary>The first match's seed; without one the match picks its own.</summary>
     public int? Seed { get; set; }
 
-    protected override void OnReady()
+    protected override void Start()
     {
-        PeriodicalLifeSupplier.Instance?.Init();
+        _loader = SceneLoader.Instance;
+        if (_loader is null)
+        {
+            Log.Error("No scene loader: a match needs the start-up scene first");
+            return;
+        }
+
+        if (_loader.IsCoverShown)
+        {
+            _loader.OnLoadFinished += StartMatch;
+        }
+        else
+        {
+            StartMatch();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_loader is not null)
+        {
+            _loader.OnLoadFinished -= StartMatch;
+        }
+    }
+
+    private void StartMatch()
+    {
+        _loader!.OnLoadFinished -= StartMatch;
         if (ProgressionLevel is { } level)
         {
             StageStorage.ProgressionLevel = level;
@@ -37,6 +67,6 @@ public sealed class MatchLauncher : DevelopmentLauncher
         stage.Init();
         MatchData.CurrentStage = stage;
         Log.Info($"Starting a match on the stage {Stage}");
-        SceneLoader.Instance?.LoadScene(Level.SceneName);
+        _loader.LoadScene(Level.SceneName);
     }
 }

@@ -36,6 +36,12 @@ public sealed record ServerOptions
     /// </summary>
     public string? OperatorKeyHash { get; init; }
 
+    /// <summary>
+    /// The ad network's public key (RSA, PEM), which checks the network's record of every rewarded video
+    /// claimed. Without it the reward route answers 503 AdNetworkNotConfigured and grants nothing.
+    /// </summary>
+    public string? AdNetworkPublicKeyPem { get; init; }
+
     /// <summary>Add the seed title data and catalogue items that are missing (never overwrites).</summary>
     public bool Seed { get; init; } = true;
 }

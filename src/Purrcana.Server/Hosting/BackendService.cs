@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Purrcana.Contracts;
 using Purrcana.Server.Accounts;
 using Purrcana.Server.Admin;
+using Purrcana.Server.Ads;
 using Purrcana.Server.Api;
 using Purrcana.Server.Economy;
 using Purrcana.Server.Functions;
@@ -46,15 +47,21 @@ public sealed class BackendService : IAsyncDisposable
     /// <summary>
     /// Starts the service in-process for the game: on 127.0.0.1 with a free port and the SQLite file
     /// <see cref="EmbeddedDatabaseFileName"/> in <paramref name="dataFolder"/>, checking receipts with
-    /// <paramref name="storePublicKeyPem"/> when given. Logs go to <paramref name="logging"/> if given, else nowhere.
+    /// <paramref name="storePublicKeyPem"/> and rewarded views with <paramref name="adNetworkPublicKeyPem"/> when
+    /// given. Logs go to <paramref name="logging"/> if given, else nowhere.
     /// </summary>
     public static Task<BackendService> StartEmbeddedAsync(
-        string dataFolder, Action<ILoggingBuilder>? logging = null, string? storePublicKeyPem = null, CancellationToken ct = default) =>
+        string dataFolder,
+        Action<ILoggingBuilder>? logging = null,
+        string? storePublicKeyPem = null,
+        string? adNetworkPublicKeyPem = null,
+        CancellationToken ct = default) =>
         StartAsync(new ServerOptions
         {
             Urls = ["http://127.0.0.1:0"],
             Storage = StorageOptions.Sqlite(Path.Combine(dataFolder, EmbeddedDatabaseFileName)),
             StorePublicKeyPem = storePublicKeyPem,
+            AdNetworkPublicKeyPem = adNetworkPublicKeyPem,
         }, logging, ct);
 
     /// <summary>Opens the storage, migrates the schema, adds missing seed data and starts listening.</summary>
@@ -134,6 +141,7 @@ public sealed class BackendService : IAsyncDisposable
         builder.Services.AddSingleton<EconomyService>();
         builder.Services.AddSingleton<EventService>();
         builder.Services.AddSingleton<ReceiptService>();
+        builder.Services.AddSingleton<AdService>();
 
         if (options.OperatorKeyHash is { } operatorKeyHash)
         {
