@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Dapper;
 using Purrcana.Contracts.Economy;
 
@@ -11,20 +12,7 @@ public abstract partial class SqlGameStore : IConsoleStore
     {
         // Account ids are upper-case letters and digits: anything else in the query could only be a LIKE pattern.
         var prefix = new string([.. idPrefix.Where(char.IsAsciiLetterOrDigit)]).ToUpperInvariant();
-        return ReadAsync<IReadOnlyList<PlayerSummary>>(async connection =>
-        {
-            var rows = await connection.QueryAsync<PlayerSummaryRow>(Command(
-                """
-                SELECT a.account_id AS AccountId, a.created_at AS CreatedAt, a.last_login_at AS LastLoginAt,
-                       COALESCE(b.amount, 0) AS Coins, COALESCE(s.progression_level, 0) AS ProgressionLevel
-                FROM accounts a
-                LEFT JOIN balances b ON b.account_id = a.account_id AND b.currency = @Currency
-                LEFT JOIN player_states s ON s.account_id = a.account_id
-                WHERE a.account_id LIKE @Pattern
-                ORDER BY a.last_login_at DESC, a.account_id LIMIT @Limit
-                """, new { Currency = VirtualCurrencyCodes.Coins, Pattern = prefix + "%", Limit = (long)limit }, null, ct));
-            return rows.Select(r => new PlayerSummary(r.AccountId, FromUnixMs(r.CreatedAt), FromUnixMs(r.LastLoginAt), (int)r.Coins, (int)r.ProgressionLevel)).ToList();
-        }, ct);
+        return ReadAsync(connection => PlayerSummariesAsync(connection, "WHERE a.account_id LIKE @Pattern", prefix + "%", limit, ct), ct);
     }
 
     public Task<IReadOnlyList<EventDayCount>> CountEventsByDayAsync(DateTime since, CancellationToken ct = default) =>
@@ -50,6 +38,22 @@ public abstract partial class SqlGameStore : IConsoleStore
                 """, new { Name = name, Limit = (long)limit }, null, ct));
             return rows.Select(r => new StoredEvent(r.EventId, r.AccountId, r.Kind, r.Name, r.EventNamespace, r.PayloadJson, FromUnixMs(r.OriginalTimestamp), FromUnixMs(r.ReceivedAt))).ToList();
         }, ct);
+
+    // The players' list and its search: the same columns, newest login first, with the filter that the caller's code gives.
+    private static async Task<IReadOnlyList<PlayerSummary>> PlayerSummariesAsync(DbConnection connection, string where, string? pattern, int limit, CancellationToken ct)
+    {
+        var rows = await connection.QueryAsync<PlayerSummaryRow>(Command(
+            $"""
+            SELECT a.account_id AS AccountId, a.created_at AS CreatedAt, a.last_login_at AS LastLoginAt,
+                   COALESCE(b.amount, 0) AS Coins, COALESCE(s.progression_level, 0) AS ProgressionLevel
+            FROM accounts a
+            LEFT JOIN balances b ON b.account_id = a.account_id AND b.currency = @Currency
+            LEFT JOIN player_states s ON s.account_id = a.account_id
+            {where}
+            ORDER BY a.last_login_at DESC, a.account_id LIMIT @Limit
+            """, new { Currency = VirtualCurrencyCodes.Coins, Pattern = pattern, Limit = (long)limit }, null, ct));
+        return [.. rows.Select(r => new PlayerSummary(r.AccountId, FromUnixMs(r.CreatedAt), FromUnixMs(r.LastLoginAt), (int)r.Coins, (int)r.ProgressionLevel))];
+    }
 
     private sealed class DayCountRow
     {

@@ -56,6 +56,7 @@ public sealed class ConsoleBrowserTests : IClassFixture<ConsoleService>, IDispos
 
         browser.FindElement(By.Id("key")).SendKeys("correct horse battery staple 43");
         browser.FindElement(By.Id("sign-in")).Click();
+        WaitFor(b => b.FindElements(By.Id("problem")).Count == 1);
         Assert.Equal("That key is not the operator key.", browser.FindElement(By.Id("problem")).Text);
         Save("sign-in-refused");
 
@@ -95,6 +96,7 @@ public sealed class ConsoleBrowserTests : IClassFixture<ConsoleService>, IDispos
         SetText(value, value.GetDomProperty("value")!.Replace("\"MaxLifeRechargeableStack\": 5", "\"MaxLifeRechargeableStack\": 7", StringComparison.Ordinal));
         Save("title-data-edit");
         browser.FindElement(By.Id("save")).Click();
+        WaitFor(b => b.FindElements(By.Id("saved")).Count == 1);
         Assert.Contains("Saved LifeConfig", browser.FindElement(By.Id("saved")).Text, StringComparison.Ordinal);
 
         // The game's next login: its client logs in and reads the title data, its record reads the value.
@@ -108,6 +110,7 @@ public sealed class ConsoleBrowserTests : IClassFixture<ConsoleService>, IDispos
         value = browser.FindElement(By.Id("value"));
         SetText(value, value.GetDomProperty("value")!.Replace("\"_lives\": 5", "\"_lives\": 0", StringComparison.Ordinal));
         browser.FindElement(By.Id("save")).Click();
+        WaitFor(b => b.FindElements(By.Id("problems")).Count == 1);
 
         var problems = browser.FindElement(By.Id("problems")).Text;
         Assert.Contains("Not saved", problems, StringComparison.Ordinal);
@@ -125,8 +128,10 @@ public sealed class ConsoleBrowserTests : IClassFixture<ConsoleService>, IDispos
         browser.Navigate().GoToUrl(_console.Page("/admin/players"));
         browser.FindElement(By.Id("q")).SendKeys(player[..6].ToLowerInvariant());
         browser.FindElement(By.Id("find")).Click();
+        WaitFor(b => b.FindElements(By.LinkText(player)).Count == 1);
         Save("players");
         browser.FindElement(By.LinkText(player)).Click();
+        WaitFor(b => b.FindElements(By.Id("balances")).Count == 1);
 
         Assert.Contains("GP 250", browser.FindElement(By.Id("balances")).Text, StringComparison.Ordinal);
         Assert.Contains("life 5", browser.FindElement(By.Id("inventory")).Text, StringComparison.Ordinal);
@@ -176,6 +181,7 @@ public sealed class ConsoleBrowserTests : IClassFixture<ConsoleService>, IDispos
         browser.FindElement(By.XPath("//select[@id='kind']/option[.='vee']")).Click();
         browser.FindElement(By.XPath("//select[@id='accepted']/option[@value='no']")).Click();
         browser.FindElement(By.Id("filter")).Click();
+        WaitFor(b => b.Url.Contains("accepted=no", StringComparison.Ordinal));
         var figures = browser.FindElements(By.CssSelector("figure.drawing"));
         Assert.Equal("asked vee, found caret at 3.5: refused", Assert.Single(figures).FindElement(By.TagName("figcaption")).Text.Split('\n')[0]);
     }
@@ -192,9 +198,12 @@ public sealed class ConsoleBrowserTests : IClassFixture<ConsoleService>, IDispos
         browser.Navigate().GoToUrl(_console.Page("/admin/sign-in"));
         browser.FindElement(By.Id("key")).SendKeys(ConsoleService.Key);
         browser.FindElement(By.Id("sign-in")).Click();
-        Assert.EndsWith("/admin/title-data", new Uri(browser.Url).AbsolutePath, StringComparison.Ordinal);
+        WaitFor(b => new Uri(b.Url).AbsolutePath == "/admin/title-data");
         return browser;
     }
+
+    // A click that sends a form returns before the next page has come: wait for what it shows.
+    private void WaitFor(Func<IWebDriver, bool> shown) => new WebDriverWait(_browser!, TimeSpan.FromSeconds(15)).Until(shown);
 
     // A textarea of several kilobytes is set at once, as a paste would, rather than typed key by key.
     private void SetText(IWebElement element, string text) => _browser!.ExecuteScript("arguments[0].value = arguments[1];", element, text);

@@ -1,13 +1,9 @@
 using System.Reflection;
 using System.Text.Json.Nodes;
-using Purrcana.Ads;
-using Purrcana.Coins.Config;
 using Purrcana.Engine.Storage;
 using Purrcana.Gestures;
-using Purrcana.Levels.Config;
-using Purrcana.Levels.Spiders.Config;
-using Purrcana.LifeSystem;
 using Purrcana.Server.Seed;
+using Purrcana.Server.Tests.Seed;
 using Purrcana.Server.TitleData;
 using static Purrcana.Server.TitleData.JsonShape;
 
@@ -18,18 +14,9 @@ public sealed class TitleDataValidatorTests
 {
     private static readonly IReadOnlyDictionary<string, string> Seed = SeedData.TitleData();
 
-    public static TheoryData<string, Type> Records => new()
-    {
-        { "LevelConfig", typeof(LevelConfig) },
-        { "SpiderPresetConfig", typeof(SpiderPresets) },
-        { "CoinConfig", typeof(CoinConfig) },
-        { "LifeConfig", typeof(LifeConfig) },
-        { "AdConfig", typeof(AdsConfiguration) },
-    };
-
     // The shapes are the service's own copy of the game's records: read off the game's types here, field by field.
     [Theory]
-    [MemberData(nameof(Records))]
+    [MemberData(nameof(SeedDataTests.Records), MemberType = typeof(SeedDataTests))]
     public void Each_records_shape_is_the_games_type_field_for_field(string key, Type type) =>
         Assert.Equal(ShapeOf(type), TitleRecordShapes.ByKey[key], ShapeComparer.Instance);
 
