@@ -8,12 +8,16 @@ namespace Purrcana.BI;
 
 /// <summary>
 /// The analytics events waiting for the service's acknowledgement, oldest first, kept in "Telemetry.purr"
-/// so that they outlive an outage and a restart. It holds at most <see cref="MaxEvents"/>: past that the
-/// oldest is dropped, and counted in the file and the log. Read on first use, written whole at every change.
+/// so that they outlive an outage and a restart. It holds at most <see cref="MaxEvents"/> events and
+/// <see cref="MaxPayloadChars"/> of their bodies: past that the oldest are dropped, and counted in the file
+/// and the log. Read on first use, written whole at every change, so the bound also bounds that write.
 /// </summary>
 public static class TelemetryCache
 {
     public const int MaxEvents = 500;
+
+    /// <summary>About 60 shared drawings, the largest events; a whole write of that stays within a few milliseconds.</summary>
+    public const int MaxPayloadChars = 256 * 1024;
 
     private static TelemetryCacheData? _data;
     private static string? _loadedFrom;
@@ -28,10 +32,12 @@ public static class TelemetryCache
     {
         var data = Loaded();
         data.Events.Insert(index ?? data.Events.Count, cachedEvent);
-        if (data.Events.Count > MaxEvents)
+        var chars = data.Events.Sum(e => (long)e.Payload.Length);
+        while (data.Events.Count > 1 && (data.Events.Count > MaxEvents || chars > MaxPayloadChars))
         {
             var oldest = data.Events[0];
             data.Events.RemoveAt(0);
+            chars -= oldest.Payload.Length;
             data.Dropped++;
             Log.Warning($"The telemetry cache is full: the oldest event ({oldest.Name} of {oldest.Time:O}) was dropped, {data.Dropped} so far");
         }

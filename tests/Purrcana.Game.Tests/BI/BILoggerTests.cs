@@ -180,18 +180,21 @@ public sealed class BILoggerTests : GameTest
         Assert.Contains(Host.Logs, l => l.Kind == LogKind.Error && l.Text.StartsWith("The service refused the event telemetry_player_tutorial ", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void The_cache_keeps_the_newest_events_and_counts_the_oldest_it_drops()
+    [Theory]
+    [InlineData(TelemetryCache.MaxEvents + 3, 10, 3)]
+    [InlineData(70, 5000, 18)] // bodies of 5011 characters: 52 fit in 256 KiB
+    public void The_cache_keeps_the_newest_events_within_its_count_and_size_and_counts_the_oldest_it_drops(int events, int bodyChars, int dropped)
     {
-        for (var i = 0; i < TelemetryCache.MaxEvents + 3; i++)
+        string Body(int i) => i.ToString(System.Globalization.CultureInfo.InvariantCulture).PadLeft(bodyChars, '0');
+        for (var i = 0; i < events; i++)
         {
-            Logger.LogTelemetry(BIKeys.OpenScreen, new OpenSceneBIInfo { Name = "screen " + i.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+            Logger.LogTelemetry(BIKeys.OpenScreen, new OpenSceneBIInfo { Name = Body(i) });
         }
 
-        Assert.Equal((TelemetryCache.MaxEvents, 3), (Logger.CachedEventCount, TelemetryCache.Dropped));
-        Assert.Equal("{\"Name\":\"screen 3\"}", TelemetryCache.Events[0].Payload);
-        Assert.Contains("\"Dropped\":3", File.ReadAllText(CacheFile), StringComparison.Ordinal);
-        Assert.Equal(3, Host.Logs.Count(l => l.Kind == LogKind.Warning && l.Text.StartsWith("The telemetry cache is full: the oldest event (telemetry_player_screen_start", StringComparison.Ordinal)));
+        Assert.Equal((events - dropped, dropped), (Logger.CachedEventCount, TelemetryCache.Dropped));
+        Assert.Equal($"{{\"Name\":\"{Body(dropped)}\"}}", TelemetryCache.Events[0].Payload);
+        Assert.Contains($"\"Dropped\":{dropped}", File.ReadAllText(CacheFile), StringComparison.Ordinal);
+        Assert.Equal(dropped, Host.Logs.Count(l => l.Kind == LogKind.Warning && l.Text.StartsWith("The telemetry cache is full: the oldest event (telemetry_player_screen_start", StringComparison.Ordinal)));
     }
 
     [Fact]
