@@ -49,6 +49,24 @@ public sealed class ClassifierResultsTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_classification_allocates_nothing()
+    {
+        GestureClassifier.UseTrainingSet(Recorded.Library);
+        foreach (var drawing in Recorded.Drawings)
+        {
+            GestureClassifier.Classify(drawing.Points);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var drawing in Recorded.Drawings)
+        {
+            GestureClassifier.Classify(drawing.Points);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     // Float rounding: the reference resamples with its own arithmetic, and small distances are differences of nearly equal coordinates.
     private static void AssertSame(ClassifiedGesture expected, ClassifiedGesture actual, string label)
     {
