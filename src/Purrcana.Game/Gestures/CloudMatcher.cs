@@ -88,8 +88,7 @@ internal static class CloudMatcher
     {
         entry.Slot = _queued == 0 || Queue[0].Slot != 0 ? 0 : 1;
         var (first, second) = entry.FromCandidate ? (entry.Candidate, entry.TemplateCloud) : (entry.TemplateCloud, entry.Candidate);
-        var threshold = QPointCloudRecognizer.UseEarlyAbandoning ? best : float.PositiveInfinity;
-        Slot(entry.Slot).Begin(first, second, entry.StartIndex, threshold, RemainingX[entry.Slot], RemainingY[entry.Slot]);
+        Slot(entry.Slot).Begin(first, second, entry.StartIndex, best, RemainingX[entry.Slot], RemainingY[entry.Slot]);
     }
 
     // Runs what is running until a pairing ends; the ended one records its result.
@@ -140,7 +139,7 @@ internal static class CloudMatcher
             }
 
             ref var pairing = ref Slot(Queue[q].Slot);
-            if (!Queue[q].Finished && QPointCloudRecognizer.UseEarlyAbandoning && best < pairing.Threshold)
+            if (!Queue[q].Finished && best < pairing.Threshold)
             {
                 pairing.Threshold = best;
                 if (pairing.Sum >= best)
@@ -189,7 +188,7 @@ internal static class CloudMatcher
                 }
 
                 var bounds = _fromTemplate ? BoundsFromTemplate : BoundsFromCandidate;
-                var bound = QPointCloudRecognizer.UseLowerBounding ? bounds[_startIndex] : float.NegativeInfinity;
+                var bound = bounds[_startIndex];
                 if (bound < best)
                 {
                     entry = new Entry
@@ -273,10 +272,6 @@ internal static class CloudMatcher
                 _start = 0;
                 _startIndex = 0;
                 _fromTemplate = false;
-                if (!QPointCloudRecognizer.UseLowerBounding)
-                {
-                    return true;
-                }
 
                 var candidateX = candidate.X.AsSpan(0, n);
                 var candidateY = candidate.Y.AsSpan(0, n);

@@ -42,7 +42,5 @@ public static class GestureClassifier
         ArgumentNullException.ThrowIfNull(templates);
         _gesturesTemplates = templates;
         _library = new TemplateLibrary(templates);
-        QPointCloudRecognizer.UseEarlyAbandoning = true;
-        QPointCloudRecognizer.UseLowerBounding = true;
     }
 }

@@ -15,10 +15,6 @@ public static class QPointCloudRecognizer
     /// <summary>The most points a cloud may have: the size of the shared scratch lists.</summary>
     public const int MaxPoints = 192;
 
-    // Process-wide switches, like the scratch lists they go with.
-    public static bool UseEarlyAbandoning = true;
-    public static bool UseLowerBounding = true;
-
     /// <summary>The name and distance of the closest template; "" and float.MaxValue for an empty set.</summary>
     public static ClassifiedGesture Classify(Gesture candidate, Gesture[] templateSet)
     {
@@ -52,7 +48,7 @@ public static class QPointCloudRecognizer
 
         var pairing = default(Pairing);
         var padded = points1.Length + CandidateCloud.Padding;
-        pairing.Begin(Coordinates(points1), Coordinates(points2), start, UseEarlyAbandoning ? minSoFar : float.PositiveInfinity, new float[padded], new float[padded]);
+        pairing.Begin(Coordinates(points1), Coordinates(points2), start, minSoFar, new float[padded], new float[padded]);
         PairingKernel.Run(ref pairing);
         return pairing.Sum;
     }

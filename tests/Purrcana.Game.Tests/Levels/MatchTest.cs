@@ -34,7 +34,8 @@ public abstract class MatchTest : GameTest
         Host.Scenes.Register(TestScene, scene =>
         {
             MainLevelScene.Build(scene);
-            scene.FindComponent<Level>()!._gesturesPreset = CirclesOnly;
+            var level = scene.FindComponent<Level>()!;
+            level.Wire(level.Parts with { GesturesPreset = CirclesOnly });
         });
         Host.Scenes.Register("Boot", scene => LoadingOverlay.Create(scene, minTimeToDisableScreen: 0.1f));
         Host.LoadScene("Boot");
@@ -47,7 +48,7 @@ public abstract class MatchTest : GameTest
         TutorialStateStorage.TutorialState = (int)(TutorialState.HubIntroduction | TutorialState.LevelIntroduction);
     }
 
-    protected Level Level { get; private set; } = null!;
+    protected Level Level { get; set; } = null!;
 
     protected static LevelConfig Config(int show = 4, int needed = 3, int tries = 5, LevelType type = LevelType.Ordered, float speed = 50f) => new()
     {
