@@ -3,8 +3,9 @@ namespace Purrcana.Gestures;
 /// <summary>
 /// A gesture as the recogniser sees it: the raw points it was made from, the normalised cloud of
 /// <see cref="SamplingResolution"/> points (resampled, scaled to span 0..1 along its larger side and
-/// centred on its centroid) and a look-up table that gives, for each cell of a 64 × 64 grid over the
-/// cloud, the nearest point. Normalising happens once, when the gesture is built.
+/// centred on its centroid, with integer coordinates) and, on request, the look-up table that gives
+/// for each cell of a 64 × 64 grid over the cloud the nearest point. Normalising happens once, when
+/// the gesture is built; the recogniser keeps the tables in its own compact form.
 /// A drawing whose same-stroke path length is zero cannot be resampled: it keeps its raw points and
 /// gets an empty cloud (<see cref="HasCloud"/> is false).
 /// </summary>
