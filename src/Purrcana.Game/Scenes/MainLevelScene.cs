@@ -29,8 +29,9 @@ namespace Purrcana.Scenes;
 /// "MainLevel", one match: the stage's background, the cat at the bottom, the symbol row across the
 /// middle, the tries, lives, options and progress bar along the top, the boosters at the bottom
 /// right, the spiders, the countdown, the effects of correct and wrong drawings, the screen shake,
-/// and the end, options, tutorial and message screens. The world is 10 units wide whatever the
-/// screen, and the canvas follows the reference resolution.
+/// and the end, options, tutorial and message screens. The match is laid out for a 9:16 screen: the
+/// world's 10 × 17.8 units and every canvas keep that shape in the middle of any window, so a wider
+/// window shows bands at the sides and a narrower one above and below.
 /// </summary>
 public static class MainLevelScene
 {
@@ -40,12 +41,19 @@ public static class MainLevelScene
     public const string TutorialTemplate = "Gestures/Templates/circle";
 
     private const float WorldWidth = 10f;
+    private const float WorldHeight = WorldWidth * 16f / 9f;
 
     // Canvas units above the bottom of the screen: the cat's head, and where a spider pauses above the row.
     private const float CatHeight = 560f;
     private const float SpiderStopHeight = 1500f;
 
+    // The bar of buttons at the top reaches this far down; spiders come out from under it.
+    private const float TopBarDepth = 380f;
+
     private const float RowHeightFromBottom = 1180f;
+
+    // Over the match's canvas, under its end, tutorial and options screens.
+    private const int LetterboxSortingOrder = 100;
 
     // The first-level paw circles the tutorial symbol, which waits in the middle of the row (offsets from the screen's centre).
     private static readonly Vector2[] TutorialPawLoop =
@@ -77,7 +85,7 @@ public static class MainLevelScene
             BoosterManager = ui.Boosters,
             CountDown = ui.CountDown,
             ScreenShake = ScreenShakeObject.Create(world.Camera.SceneObject, ui.Canvas.SceneObject),
-            SpiderManager = SpiderManagerObject.Create(scene, ui.Canvas, CatHeight, SpiderStopHeight),
+            SpiderManager = SpiderManagerObject.Create(scene, ui.Canvas, CatHeight, SpiderStopHeight, TopBarDepth),
             EndScreen = EndScreenObject.Create(scene),
             OptionsScreen = OptionsScreenObject.Create(scene),
             TutorialController = tutorial,
@@ -88,7 +96,20 @@ public static class MainLevelScene
             Sounds = Sounds(level.SceneObject),
         };
         MessageWindowObject.Create(scene);
+        KeepScreenShape(scene);
+        Letterbox.Create(scene, ui.Canvas, Theme.Night, LetterboxSortingOrder);
         level.Wire(parts);
+    }
+
+    private static void KeepScreenShape(Scene scene)
+    {
+        foreach (var root in scene.RootObjects)
+        {
+            if (root.GetComponent<Canvas>() is { } canvas)
+            {
+                canvas.KeepsReferenceShape = true;
+            }
+        }
     }
 
     private static (Camera Camera, SpriteRenderer Background, CatAnimationController Cat, ParticleBurst CorrectEffect, ParticleBurst WrongEffect) BuildWorld(Scene scene)
@@ -96,11 +117,13 @@ public static class MainLevelScene
         var cameraObject = scene.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.Background = Theme.Night;
-        cameraObject.AddComponent<CameraResizeAdapter>().MainCameraToFit = camera;
+        var fit = cameraObject.AddComponent<CameraResizeAdapter>();
+        fit.MainCameraToFit = camera;
+        fit.HeightBoundary = WorldHeight;
 
-        // The stage's picture is painted for a 9:16 screen; it covers the view as wide as the world and a little taller.
+        // The stage's picture is painted for a 9:16 screen, the world's shape.
         var background = scene.CreateObject("Background").AddComponent<SpriteRenderer>();
-        background.Size = new Vector2(WorldWidth, WorldWidth * 16f / 9f);
+        background.Size = new Vector2(WorldWidth, WorldHeight);
         background.SortingOrder = -100;
 
         var cat = CatObject.Create(scene, new Vector3(-2.3f, -7.6f, 0), scale: 0.85f);
@@ -124,7 +147,8 @@ public static class MainLevelScene
         var safe = canvasObject.CreateChild("Safe area");
         safe.RectTransform!.Stretch();
         safe.AddComponent<SafeAreaAdapter>();
-        var tries = LevelTriesDisplayObject.Create(safe, new Vector2(0, 1), new Vector2(240, -120));
+        // As wide as the top bar leaves beside the lives: a crystal for each try, however many the level gives.
+        var tries = LevelTriesDisplayObject.Create(safe, new Vector2(0, 1), new Vector2(302, -120), width: 520);
 
         var lives = LifeDisplayObject.Create(safe);
         lives.SceneObject.RectTransform!.Place(new Vector2(1, 1), LifeDisplayObject.Size, new Vector2(-330, -120));
@@ -136,7 +160,8 @@ public static class MainLevelScene
             lives,
             OptionsButton(safe),
             ProgressionBarDisplayObject.Create(safe, new Vector2(0.5f, 1), new Vector2(0, -270)),
-            BoosterManagerObject.Create(safe, new Vector2(1, 0), new Vector2(-130, 330)),
+            // Low enough that a spider biting at the cat's height hangs clear of the staff.
+            BoosterManagerObject.Create(safe, new Vector2(1, 0), new Vector2(-130, 225)),
             LevelCountDownDisplayObject.Create(canvasObject));
     }
 

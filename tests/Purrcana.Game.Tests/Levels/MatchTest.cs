@@ -17,7 +17,8 @@ namespace Purrcana.Game.Tests.Levels;
 
 /// <summary>
 /// A match as the hub starts one: the Kitchen chosen, the level rules given, the scene loaded
-/// through the loading cover. The test's gesture set holds circles only, so every symbol is one.
+/// through the loading cover. The test's gesture set holds circles only, so every symbol is one,
+/// unless the test gives its own <see cref="Preset"/>.
 /// </summary>
 public abstract class MatchTest : GameTest
 {
@@ -35,7 +36,7 @@ public abstract class MatchTest : GameTest
         {
             MainLevelScene.Build(scene);
             var level = scene.FindComponent<Level>()!;
-            level.Wire(level.Parts with { GesturesPreset = CirclesOnly });
+            level.Wire(level.Parts with { GesturesPreset = Preset });
         });
         Host.Scenes.Register("Boot", scene => LoadingOverlay.Create(scene, minTimeToDisableScreen: 0.1f));
         Host.LoadScene("Boot");
@@ -49,6 +50,9 @@ public abstract class MatchTest : GameTest
     }
 
     protected Level Level { get; private set; } = null!;
+
+    /// <summary>The symbols the match draws from; circles only unless a test says otherwise.</summary>
+    protected GesturesPreset Preset { get; set; } = CirclesOnly;
 
     protected static LevelConfig Config(int show = 4, int needed = 3, int tries = 5, LevelType type = LevelType.Ordered, float speed = 50f) => new()
     {

@@ -1,0 +1,129 @@
+using Purrcana.Gestures;
+using Purrcana.Levels.Resolvers;
+
+namespace Purrcana.Levels;
+
+/// <summary>
+/// Judges the pen's drawings against the matching rule as the player meant them. A symbol of
+/// several strokes (the plus, the cross) is judged whole: while the rule could take one that needs
+/// more strokes than the drawing has, the drawing is left open for the next stroke. And a drawing
+/// that misses, but whose newest strokes hit a symbol on their own, was a fresh try begun right after
+/// a refused one: the earlier strokes are judged as their own drawing, and the try counts.
+/// </summary>
+public sealed class DrawingJudge
+{
+    /// <summary>A drawing of this many points or fewer is a tap, not a symbol.</summary>
+    public const int MinimumPointsToClassify = 2;
+
+    private readonly LevelProcessor _rule;
+    private readonly Func<Point[], ClassifiedGesture> _classify;
+    private readonly Dictionary<string, int> _strokesNeeded = new(StringComparer.Ordinal);
+    private readonly List<int> _strokeStarts = [];
+
+    /// <summary>Strokes each kind needs are the fewest among its <paramref name="templates"/>.</summary>
+    public DrawingJudge(LevelProcessor rule, IEnumerable<Gesture> templates, Func<Point[], ClassifiedGesture> classify)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        _rule = rule ?? throw new ArgumentNullException(nameof(rule));
+        _classify = classify ?? throw new ArgumentNullException(nameof(classify));
+        foreach (var template in templates)
+        {
+            var strokes = StrokeCount(template.PointsRaw);
+            _strokesNeeded[template.Name] = _strokesNeeded.TryGetValue(template.Name, out var known) ? Math.Min(known, strokes) : strokes;
+        }
+    }
+
+    /// <summary>True while the rule could take a symbol that needs more strokes than <paramref name="drawing"/> has.</summary>
+    public bool AwaitsStrokes(IReadOnlyList<Point> drawing)
+    {
+        ArgumentNullException.ThrowIfNull(drawing);
+        var strokes = StrokeCount(drawing);
+        foreach (var gesture in _rule.RemainingGestures)
+        {
+            if (_rule.CanTake(gesture) && _strokesNeeded.GetValueOrDefault(gesture.GestureName, 1) > strokes)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The results of <paramref name="drawing"/>, in the order it was drawn; a hit has already taken its
+    /// symbol. A miss is a wrong drawing once the drawing is <paramref name="finished"/>; before that
+    /// the result is empty and the drawing stays open.
+    /// </summary>
+    public IReadOnlyList<DrawingResult> Judge(IReadOnlyList<Point> drawing, bool finished)
+    {
+        ArgumentNullException.ThrowIfNull(drawing);
+        var whole = _classify([.. drawing]);
+        if (_rule.CheckGesture(whole))
+        {
+            return [new DrawingResult(whole, true)];
+        }
+
+        FindStrokeStarts(drawing);
+        for (var s = 1; s < _strokeStarts.Count; s++)
+        {
+            var start = _strokeStarts[s];
+            if (drawing.Count - start <= MinimumPointsToClassify)
+            {
+                continue;
+            }
+
+            var retry = _classify(Slice(drawing, start, drawing.Count));
+            if (!_rule.CheckGesture(retry))
+            {
+                continue;
+            }
+
+            if (start <= MinimumPointsToClassify)
+            {
+                return [new DrawingResult(retry, true)];
+            }
+
+            var refused = _classify(Slice(drawing, 0, start));
+            return [new DrawingResult(refused, _rule.CheckGesture(refused)), new DrawingResult(retry, true)];
+        }
+
+        return finished ? [new DrawingResult(whole, false)] : [];
+    }
+
+    private static int StrokeCount(IReadOnlyList<Point> points)
+    {
+        var count = 0;
+        for (var i = 0; i < points.Count; i++)
+        {
+            if (i == 0 || points[i].StrokeID != points[i - 1].StrokeID)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    private void FindStrokeStarts(IReadOnlyList<Point> drawing)
+    {
+        _strokeStarts.Clear();
+        for (var i = 0; i < drawing.Count; i++)
+        {
+            if (i == 0 || drawing[i].StrokeID != drawing[i - 1].StrokeID)
+            {
+                _strokeStarts.Add(i);
+            }
+        }
+    }
+
+    private static Point[] Slice(IReadOnlyList<Point> points, int from, int to)
+    {
+        var slice = new Point[to - from];
+        for (var i = from; i < to; i++)
+        {
+            slice[i - from] = points[i];
+        }
+
+        return slice;
+    }
+}

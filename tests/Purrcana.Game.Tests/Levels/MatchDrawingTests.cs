@@ -1,0 +1,112 @@
+using Purrcana.Engine.Graphics;
+using Purrcana.Engine.Headless;
+using Purrcana.Gestures;
+using Purrcana.Gestures.Synthesis;
+using Purrcana.Levels;
+using Purrcana.Levels.Config;
+using Purrcana.Stages;
+
+namespace Purrcana.Game.Tests.Levels;
+
+/// <summary>Drawings as a player makes them in a match: a plus in two strokes, and a second try right after a refused one.</summary>
+public sealed class MatchDrawingTests : MatchTest
+{
+    private static readonly GesturesPreset LinesAndPluses = new(
+    [
+        new GestureSet("Lines and pluses", [GestureTemplate.Load("Gestures/Templates/line"), GestureTemplate.Load("Gestures/Templates/plus")]),
+    ]);
+
+    [Theory]
+    [InlineData("line", "vline", 0.1)]
+    [InlineData("vline", "line", 0.1)]
+    [InlineData("line", "vline", 0.8)]
+    [InlineData("vline", "line", 0.8)]
+    public void A_plus_drawn_either_way_round_with_a_line_on_the_row_is_the_plus(string first, string second, double pause)
+    {
+        var (line, plus) = LineAndPlusInView();
+
+        Stroke(first);
+        Host.StepSeconds(pause);
+        Stroke(second);
+        Host.StepSeconds(1.2);
+
+        Assert.True((1, 0) == (Level.CorrectGesturesAmount, Level.WrongGesturesAmount), Results());
+        Assert.False(plus.IsOnScreen());
+        Assert.True(line.IsOnScreen());
+    }
+
+    [Fact]
+    public void A_lone_line_drawn_while_a_plus_is_on_the_row_counts_once_the_pen_has_waited_for_a_second_stroke()
+    {
+        var (line, plus) = LineAndPlusInView();
+
+        Stroke("line");
+        Host.StepSeconds(0.6);
+        Assert.Equal(0, Level.CorrectGesturesAmount);
+        Host.StepSeconds(0.5);
+
+        Assert.Equal((1, 0), (Level.CorrectGesturesAmount, Level.WrongGesturesAmount));
+        Assert.False(line.IsOnScreen());
+        Assert.True(plus.IsOnScreen());
+    }
+
+    [Fact]
+    public void A_try_begun_right_after_a_refused_drawing_is_judged_on_its_own()
+    {
+        StartMatch(Config());
+
+        Stroke("zigzag");
+        Assert.Equal(0, Level.WrongGesturesAmount);
+        Draw("circle");
+
+        Assert.Equal((1, 1), (Level.CorrectGesturesAmount, Level.WrongGesturesAmount));
+        Host.StepSeconds(1);
+        Assert.Equal((1, 1), (Level.CorrectGesturesAmount, Level.WrongGesturesAmount));
+    }
+
+    private string Results() => string.Join("; ", Host.Logs.Where(l => l.Text.StartsWith("Result:", StringComparison.Ordinal)).Select(l => l.Text));
+
+    // Seeded, so the row is the same every run: its first two symbols are a line and a plus.
+    private (LevelGesture Line, LevelGesture Plus) LineAndPlusInView()
+    {
+        Preset = LinesAndPluses;
+        MatchData.Seed = 4;
+        StartMatch(Config(show: 6, needed: 5, type: LevelType.Contains, speed: 150f));
+        var row = Level.LevelGestures;
+        Host.StepUntil(() => row[0].IsOnScreen() && row[1].IsOnScreen(), timeoutSeconds: 5, what: "two symbols in view");
+        var line = row.Take(2).Single(g => g.GestureName == "line");
+        var plus = row.Take(2).Single(g => g.GestureName == "plus");
+        return (line, plus);
+    }
+
+    // One stroke as a hand draws it, lifted at the end but no longer. The plus's strokes are its
+    // horizontal and its vertical bar, taken from one hand-drawn plus.
+    private void Stroke(string kind)
+    {
+        var stroke = kind switch
+        {
+            "line" => PlusBar(horizontal: true),
+            "vline" => PlusBar(horizontal: false),
+            _ => new HandDrawingSynthesizer(new Random(5)).Draw(kind, Area).Strokes[0],
+        };
+        foreach (var frame in new HandDrawing([stroke]).Frames(HeadlessHost.FrameSeconds))
+        {
+            if (frame.Down)
+            {
+                Host.TouchMove(frame.Position);
+            }
+            else
+            {
+                Host.TouchUp();
+            }
+
+            Host.Step();
+        }
+    }
+
+    private static TimedSample[] PlusBar(bool horizontal) =>
+        new HandDrawingSynthesizer(new Random(5)).Draw("plus", Area).Strokes
+            .Single(s => horizontal == (Math.Abs(s[^1].Position.X - s[0].Position.X) > Math.Abs(s[^1].Position.Y - s[0].Position.Y)));
+
+    private static Rect Area => new(240, 450, 600, 600);
+}
