@@ -55,14 +55,14 @@ public static class MainLevelScene
     // Over the match's canvas, under its end, tutorial and options screens.
     private const int LetterboxSortingOrder = 100;
 
-    // The first-level paw circles the tutorial symbol, which waits in the middle of the row (offsets from the screen's centre).
-    private static readonly Vector2[] TutorialPawLoop =
-    [
-        new(0, RowHeightFromBottom - 960f + 90f),
-        new(90, RowHeightFromBottom - 960f),
-        new(0, RowHeightFromBottom - 960f - 90f),
-        new(-90, RowHeightFromBottom - 960f),
-    ];
+    // The first-level paw draws the tutorial's circle in the open space between the row and the dialog
+    // box, where the player draws, so the symbol itself stays in view: a loop from its top, turning left,
+    // in points (offsets from the screen's centre) it travels between without resting.
+    private const float PawLoopRadius = 200f;
+    private const float PawLoopCentreY = -108f;
+    private const float PawLoopStepSeconds = 0.14f;
+    private static readonly Vector2[] TutorialPawLoop = [.. Enumerable.Range(0, 16).Select(i =>
+        new Vector2(-MathF.Sin(i * MathF.Tau / 16f), MathF.Cos(i * MathF.Tau / 16f)) * PawLoopRadius + new Vector2(0, PawLoopCentreY))];
 
     public static void Build(Scene scene)
     {
@@ -70,7 +70,7 @@ public static class MainLevelScene
         var level = scene.CreateObject("Level").AddComponent<Level>();
         var world = BuildWorld(scene);
         var ui = BuildInterface(scene);
-        var tutorial = TutorialObject.Create(scene, TutorialPawLoop);
+        var tutorial = TutorialObject.Create(scene, TutorialPawLoop, PawLoopStepSeconds, handWaitSeconds: 0f);
         var parts = new LevelParts
         {
             Background = world.Background,

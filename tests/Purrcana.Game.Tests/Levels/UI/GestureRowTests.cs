@@ -111,6 +111,31 @@ public sealed class GestureRowTests : GameTest
     }
 
     [Theory]
+    [InlineData(1f, 1.0 / 60)]
+    [InlineData(1f, 1.0 / 30)]
+    [InlineData(1.8f, 1.0 / 60)]
+    [InlineData(1.8f, 1.0 / 144)]
+    public void A_blink_at_the_levels_fade_speeds_is_out_and_back_in_two_over_the_speed_seconds_at_any_frame_rate(float speed, double frameSeconds)
+    {
+        var (displays, _) = _creator.CreateGestures(1, Layout, showGestureTutorial: true);
+        var display = displays[0];
+        var frames = new List<(double Time, float Alpha)>();
+
+        display.Animate(speed);
+        for (var time = 0.0; display.IsAnimating && time < 10; time += frameSeconds)
+        {
+            Host.Step(1, frameSeconds);
+            frames.Add((time + frameSeconds, display.Image.Color.A));
+        }
+
+        var lowest = frames.MinBy(f => f.Alpha);
+        Assert.Equal(0f, lowest.Alpha, 0.001f);
+        Assert.Equal(1 / speed, lowest.Time, 0.05);
+        Assert.Equal(2 / speed, frames[^1].Time, 0.05);
+        Assert.Equal(1f, display.Image.Color.A);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_drawn_or_eliminated_symbol_plays_its_clip_and_then_hides(bool booster)
