@@ -43,8 +43,9 @@ public static class MainLevelScene
     private const float WorldWidth = 10f;
     private const float WorldHeight = WorldWidth * 16f / 9f;
 
-    // Canvas units above the bottom of the screen: the cat's head, and where a spider pauses above the row.
-    private const float CatHeight = 560f;
+    // Canvas units above the bottom of the screen: the brim of the cat's hat, where a spider bites (a
+    // biting spider hangs there clear of the staff's button), and where a spider pauses above the row.
+    private const float CatHeight = 600f;
     private const float SpiderStopHeight = 1500f;
 
     // The bar of buttons at the top reaches this far down; spiders come out from under it.

@@ -1,5 +1,9 @@
+using System.Numerics;
+using Purrcana.Boosters;
+using Purrcana.Boosters.Types;
 using Purrcana.Engine.Graphics;
 using Purrcana.Engine.Headless;
+using Purrcana.Engine.UI;
 using Purrcana.Gestures;
 using Purrcana.Gestures.Synthesis;
 using Purrcana.Levels;
@@ -8,7 +12,7 @@ using Purrcana.Stages;
 
 namespace Purrcana.Game.Tests.Levels;
 
-/// <summary>Drawings as a player makes them in a match: a plus in two strokes, and a second try right after a refused one.</summary>
+/// <summary>Drawings as a player makes them in a match: a plus in two strokes, a second try right after a refused one, and a stroke begun on a button.</summary>
 public sealed class MatchDrawingTests : MatchTest
 {
     private static readonly GesturesPreset LinesAndPluses = new(
@@ -65,6 +69,30 @@ public sealed class MatchDrawingTests : MatchTest
     }
 
     private string Results() => string.Join("; ", Host.Logs.Where(l => l.Text.StartsWith("Result:", StringComparison.Ordinal)).Select(l => l.Text));
+
+    [Fact]
+    public void A_stroke_that_starts_on_a_booster_button_reaches_the_pen_and_spends_no_booster()
+    {
+        var staffId = EliminateGesturesBoosterConfig.Load().Id;
+        BoostersStorage.BoosterList = [new BoosterStorageData { Id = staffId, Amount = 1 }];
+        StartMatch(Config());
+        var start = ((RectTransform)Host.Find<BoosterManager>().EliminateGestureBooster.BoosterDisplay.Button.Transform).ScreenRect.Center;
+
+        Host.TouchDown(start);
+        Host.Step();
+        for (var i = 1; i <= 20; i++)
+        {
+            Host.TouchMove(start - new Vector2(i * 30, 0));
+            Host.Step();
+        }
+
+        Host.TouchUp();
+        Host.StepSeconds(0.6);
+
+        Assert.Contains(Host.Logs, l => l.Text.StartsWith("Result: line", StringComparison.Ordinal));
+        Assert.Equal(1, Level.WrongGesturesAmount);
+        Assert.Equal(1, new BoosterGetter().GetBoosterAmountByType(staffId));
+    }
 
     // Seeded, so the row is the same every run: its first two symbols are a line and a plus.
     private (LevelGesture Line, LevelGesture Plus) LineAndPlusInView()

@@ -29,7 +29,8 @@ public abstract class MatchTest : GameTest
         new GestureSet("Circles", [GestureTemplate.Load("Gestures/Templates/circle")]),
     ]);
 
-    protected MatchTest()
+    protected MatchTest(int width = 1080, int height = 1920)
+        : base(width, height)
     {
         DeveloperMode.KeysEnabled = false;
         Host.Scenes.Register(TestScene, scene =>
