@@ -9,7 +9,7 @@ namespace Purrcana.App;
 /// <summary>The command line of the game.</summary>
 internal sealed record AppOptions
 {
-    public string Scene { get; init; } = "Gallery";
+    public string Scene { get; init; } = Scenes.SplashScene.Name;
 
     public StageType? Stage { get; init; }
 
@@ -30,6 +30,10 @@ internal sealed record AppOptions
     public bool Dev { get; init; }
 
     public Uri? BackendUrl { get; init; }
+
+    public string? StoreLocale { get; init; }
+
+    public bool StoreDeclines { get; init; }
 
     public bool Help { get; init; }
 
@@ -56,6 +60,8 @@ internal sealed record AppOptions
             Screenshot = result.GetValue(line.Screenshot),
             Dev = result.GetValue(line.Dev),
             BackendUrl = result.GetValue(line.BackendUrl),
+            StoreLocale = result.GetValue(line.StoreLocale),
+            StoreDeclines = result.GetValue(line.StoreDeclines),
             Help = result.Action is HelpAction,
         };
     }
@@ -67,12 +73,12 @@ internal sealed record AppOptions
     // The options, their texts and their rules.
     private sealed class Line
     {
-        public readonly Option<string> Scene = new("--scene") { HelpName = "NAME", Description = "open this scene first", DefaultValueFactory = static _ => "Gallery" };
+        public readonly Option<string> Scene = new("--scene") { HelpName = "NAME", Description = "open this scene first (default Splash, the start-up; Gallery and the other developer scenes open straight away, Shop opens a shop front after the start-up)", DefaultValueFactory = static _ => Scenes.SplashScene.Name };
 
         public readonly Option<StageType?> Stage = new("--stage")
         {
             HelpName = "STAGE",
-            Description = "with --scene MainLevel: log this device in, read the title data and the saves, and start a match on this stage (Kitchen, Bathroom, Book or Bed; default Kitchen)",
+            Description = "with --scene MainLevel: after the start-up, start a match on this stage (Kitchen, Bathroom, Book or Bed; default Kitchen)",
             CustomParser = static result =>
             {
                 var text = result.Tokens[0].Value;
@@ -117,13 +123,32 @@ internal sealed record AppOptions
             },
         };
 
+        public readonly Option<string?> StoreLocale = new("--store-locale")
+        {
+            HelpName = "L",
+            Description = "the app store's locale for this run: en-US (USD, \"$4.99\") or de-DE (EUR, \"4,99 €\")",
+            CustomParser = static result =>
+            {
+                var text = result.Tokens[0].Value;
+                if (Platform.Store.StoreLocale.All.FirstOrDefault(l => string.Equals(l.Name, text, StringComparison.OrdinalIgnoreCase)) is { } locale)
+                {
+                    return locale.Name;
+                }
+
+                result.AddError($"--store-locale takes one of {string.Join(", ", Platform.Store.StoreLocale.All.Select(l => l.Name))}, not \"{text}\".");
+                return null;
+            },
+        };
+
+        public readonly Option<bool> StoreDeclines = new("--store-declines") { Description = "the app store's dialog declines the card" };
+
         public readonly Option<bool> Dev = new("--dev") { Description = "turn on the development keys (F4 returns to the start-up scene)" };
 
         public Line()
         {
             Command = new RootCommand("Purrcana: a cat casts spells by drawing symbols.")
             {
-                Scene, Stage, Level, Seed, Autoplay, DataDir, Headless, Frames, Screenshot, BackendUrl, Dev,
+                Scene, Stage, Level, Seed, Autoplay, DataDir, Headless, Frames, Screenshot, BackendUrl, StoreLocale, StoreDeclines, Dev,
             };
             Command.Validators.Add(Together);
         }

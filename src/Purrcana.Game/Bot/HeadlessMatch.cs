@@ -1,19 +1,19 @@
 using Purrcana.Engine.Headless;
 using Purrcana.Levels;
 using Purrcana.Scenes;
+using Purrcana.Splash;
 using Purrcana.Stages;
 
 namespace Purrcana.Bot;
 
 /// <summary>
-/// One match on the headless host, started the way the development entry starts it (log in, read
-/// the title data and the saves, load "MainLevel"), played by a bot or by nobody until it ends.
+/// One match on the headless host, started the way a player starts one: the start-up scene logs in,
+/// reads the title data and syncs the saves (the cut-scene is skipped with a tap), and the
+/// development match entry loads "MainLevel"; then a bot plays it, or nobody, until it ends.
 /// The back-end client must be set up; frames of the running match can be measured.
 /// </summary>
 public static class HeadlessMatch
 {
-    private const string LaunchSceneName = "HeadlessMatchLaunch";
-
     /// <summary>How long a match may take in game time before it counts as stuck.</summary>
     public const double MaxMatchSeconds = 900;
 
@@ -24,8 +24,11 @@ public static class HeadlessMatch
     public static MatchOutcome Play(HeadlessHost host, StageType stage, int progressionLevel, bool botDraws, int seed, Action<Action>? playingFrame = null)
     {
         ArgumentNullException.ThrowIfNull(host);
-        host.Scenes.Register(LaunchSceneName, scene => MatchLaunchScene.Build(scene, stage, progressionLevel, seed));
-        host.LoadScene(LaunchSceneName);
+        host.Scenes.Register(MatchLaunchScene.Name, scene => MatchLaunchScene.Build(scene, stage, progressionLevel, seed));
+        host.LoadScene(SplashScene.Name);
+        var login = host.Find<Login>();
+        host.PumpUntil(() => login.IsCutscenePlaying, realSeconds: 30, what: "the cut-scene");
+        host.Click(login.SkipCutsceneButton);
         host.PumpUntil(() => host.Scenes.FindComponent<Level>() is { IsDestroyed: false }, realSeconds: 30, what: "the match to load");
         var level = host.Scenes.FindComponent<Level>()!;
         var bot = botDraws ? MatchBot.Attach(level.SceneObject, host.Platform, new LevelBotView(level, host.Engine.MainCamera!), seed) : null;

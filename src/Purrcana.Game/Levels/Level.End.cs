@@ -33,15 +33,20 @@ public sealed partial class Level
         {
             _biLevel!.LogStageLevelUp();
         }
+        else
+        {
+            new MatchLostInSession().LostMatch();
+        }
 
         _canRetryLevel = !success && _lifeGetter.HasLifeRemaining();
         new EndMatchReporter().Send(stage);
         AdCooldownStorage.MatchesPlayedBeforeSeeAd++;
         SaveGame.SaveStages();
 
+        _parts.Offers?.TryShowMandatoryInterstitial();
         Summarise(success);
         var result = new EndOfMatchResult(success, _canRetryLevel, _coinAmount, _score.OffScreen, _score.SpiderBites);
-        StartRoutine(new EndScreenSequence(_parts.EndScreen, _biLevel!, offers: null).Play(result, _score.GestureCount, BackToStage, RetryLevel));
+        StartRoutine(new EndScreenSequence(_parts.EndScreen, _biLevel!, _parts.Offers).Play(result, _score.GestureCount, BackToStage, RetryLevel));
     }
 
     // The end screen says how the match went and what the coins were for; the row leaves with the match.

@@ -82,6 +82,9 @@ public sealed partial class Level
         parts.ProgressionBar.Init(_score.CorrectNeeded, 0, stage.DisplayColor);
         parts.EndScreen.Init(stage.StageName);
         parts.LifeDisplay.Init();
+        parts.BoosterAdDisplay.Hide();
+        parts.BoosterAdDisplay.Random = _random;
+        parts.BoosterAdDisplay.BoosterGranted += OnBoosterGranted;
         parts.OptionsButton.OnClick.AddListener(OnOptionsClicked);
 
         boosters.Init();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Purrcana.Ads;
 using Purrcana.BI;
 using Purrcana.Engine.Input;
 using Purrcana.Engine.Logging;
@@ -162,9 +163,19 @@ public sealed partial class Level : Component
 
     protected override void OnApplicationFocus(bool hasFocus) => Log.Info("On Focus");
 
-    // The ad mediation and the session time-out are not part of this build yet; the pause is logged.
-    protected override void OnApplicationPause(bool pauseStatus) =>
+    protected override void OnApplicationPause(bool pauseStatus)
+    {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Application pause {0}", pauseStatus));
+        AdNetwork.OnApplicationPause(pauseStatus);
+        if (pauseStatus)
+        {
+            SuspendTimerManager.OnGameSuspended();
+        }
+        else
+        {
+            SuspendTimerManager.ResumeSuspension();
+        }
+    }
 
     protected override void OnDestroy()
     {
@@ -192,6 +203,7 @@ public sealed partial class Level : Component
         }
 
         _parts.SpiderManager.OnCatReachedEvent -= OnCatReached;
+        _parts.BoosterAdDisplay.BoosterGranted -= OnBoosterGranted;
         var boosters = _parts.BoosterManager;
         boosters.ReduceSpeedBooster.SpeedBoosterDelegate -= SpeedBoosterDelegate;
         if (_biLevel is { } biLevel)

@@ -1,9 +1,11 @@
 using System.Reflection;
+using Purrcana.Ads.UI;
 using Purrcana.Boosters;
 using Purrcana.DrawableGesture;
 using Purrcana.Engine.Graphics;
 using Purrcana.Engine.UI;
 using Purrcana.Gestures;
+using Purrcana.Levels.EndOfMatch;
 using Purrcana.Levels.Spiders;
 using Purrcana.Levels.UI;
 using Purrcana.Levels.UI.Cat;
@@ -62,12 +64,18 @@ public sealed record LevelParts
 
     public required BoosterManager BoosterManager { get; init; }
 
+    /// <summary>The rewarded booster offer after lost matches.</summary>
+    public required BoosterAdDisplay BoosterAdDisplay { get; init; }
+
     public required MusicController MusicController { get; init; }
 
     /// <summary>The symbol the first-level introduction asks for.</summary>
     public required GestureTemplate FirstGestureTutorial { get; init; }
 
     public required MatchSounds Sounds { get; init; }
+
+    /// <summary>What follows the end screen: the life shop, the booster offer; none in a scene built without them.</summary>
+    public IEndOfMatchOffers? Offers { get; init; }
 
     /// <summary>Throws, naming every missing piece, when one is null.</summary>
     public LevelParts Check()

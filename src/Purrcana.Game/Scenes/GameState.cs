@@ -10,15 +10,19 @@ using Purrcana.Internet;
 using Purrcana.Inventory;
 using Purrcana.LifeSystem;
 using Purrcana.Load;
+using Purrcana.Platform.Store;
 using Purrcana.PlayFabBackEnd;
 using Purrcana.PlayFabBackEnd.RemoteConfig;
+using Purrcana.Shop.UI;
+using Purrcana.Splash;
 using Purrcana.Stages;
+using Purrcana.Store;
 using Purrcana.Tutorial;
 using Purrcana.Utils;
 
 namespace Purrcana.Scenes;
 
-/// <summary>The game's static state: the stores, the match's hand-over, the back-end client, the long-lived services, the development keys and the classifier's templates.</summary>
+/// <summary>The game's static state: the stores, the match's hand-over, the back-end client, the app store and the other SDKs, the long-lived services, the development keys and the classifier's templates.</summary>
 public static class GameState
 {
     /// <summary>Puts all of it back as a fresh process has it, so a test or a tool can run the game again in the same process.</summary>
@@ -26,6 +30,8 @@ public static class GameState
     {
         ResetStores();
         BackEnd.Reset();
+        PlatformSdks.Reset();
+        AdNetwork.Sdk = null;
         PlayFabPlayerId.PlayFabId = string.Empty;
         InternetConnectionStorage.HasInternetConnection = false;
         TestInternetConnectionAndUpdate.ResetEvents();
@@ -33,9 +39,13 @@ public static class GameState
 
         SceneLoader.Forget();
         BILogger.Forget();
+        AdsManager.Forget();
         TestInternetConnectionAndUpdate.Forget();
         PeriodicalLifeSupplier.Forget();
         GenericMessageWindow.Forget();
+        StorePurchaseController.Forget();
+        ShopManager.Forget();
+        StorePurchasing.Reset();
 
         DeveloperMode.KeysEnabled = false;
         GestureClassifier.UseTrainingSet([]);

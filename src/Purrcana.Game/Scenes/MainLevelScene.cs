@@ -1,4 +1,5 @@
 using System.Numerics;
+using Purrcana.Ads.UI;
 using Purrcana.Boosters;
 using Purrcana.Boosters.UI;
 using Purrcana.Engine.Audio;
@@ -72,6 +73,7 @@ public static class MainLevelScene
         var world = BuildWorld(scene);
         var ui = BuildInterface(scene);
         var tutorial = TutorialObject.Create(scene, TutorialPawLoop, PawLoopStepSeconds, handWaitSeconds: 0f);
+        var boosterOffer = AdOfferPanelObject.CreateBoosterOffer(scene);
         var parts = new LevelParts
         {
             Background = world.Background,
@@ -88,6 +90,7 @@ public static class MainLevelScene
             ScreenShake = ScreenShakeObject.Create(world.Camera.SceneObject, ui.Canvas.SceneObject),
             SpiderManager = SpiderManagerObject.Create(scene, ui.Canvas, CatHeight, SpiderStopHeight, TopBarDepth),
             EndScreen = EndScreenObject.Create(scene),
+            BoosterAdDisplay = boosterOffer,
             OptionsScreen = OptionsScreenObject.Create(scene),
             TutorialController = tutorial,
             MusicController = MusicObject.Create(scene, tutorial),
@@ -95,6 +98,7 @@ public static class MainLevelScene
             GesturesPreset = GesturesPreset.Load(),
             FirstGestureTutorial = GestureTemplate.Load(TutorialTemplate),
             Sounds = Sounds(level.SceneObject),
+            Offers = new MatchOffers(boosterOffer),
         };
         MessageWindowObject.Create(scene);
         KeepScreenShape(scene);

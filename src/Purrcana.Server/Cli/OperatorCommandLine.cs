@@ -11,10 +11,12 @@ using Purrcana.Server.Storage;
 
 namespace Purrcana.Server.Cli;
 
-/// <summary>The operator's command line: serve, title-data, catalog, players, events. See <see cref="HelpText"/> and --help.</summary>
+/// <summary>The operator's command line: serve, title-data, catalog, ad-placements, players, events. See <see cref="HelpText"/> and --help.</summary>
 public sealed class OperatorCommandLine(TextWriter output, TextWriter error, TextReader input, TimeProvider time)
 {
     public const string PostgresEnvironmentVariable = "PURRCANA_POSTGRES";
+    public const string StorePublicKeyEnvironmentVariable = "PURRCANA_STORE_PUBLIC_KEY";
+    public const string AdNetworkPublicKeyEnvironmentVariable = "PURRCANA_AD_NETWORK_PUBLIC_KEY";
 
     public static Task<int> RunAsync(string[] args, CancellationToken ct) =>
         new OperatorCommandLine(Console.Out, Console.Error, Console.In, TimeProvider.System).RunAsync(args, ct);
@@ -57,8 +59,10 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
 
         var urls = new Option<string>("--urls") { HelpName = "URLS", Description = "addresses to listen on, separated by ';' (port 0 picks a free port)", DefaultValueFactory = static _ => "http://127.0.0.1:5080" };
         var sessionHours = WholeNumberOption.Create("--session-hours", "how long a session token lasts without use", fallback: 24);
-        var serve = new Command("serve", "run the service until Ctrl+C (or SIGTERM)") { urls, sessionHours };
-        serve.SetAction((result, ct) => ServeAsync(result.GetValue(urls)!, result.GetValue(sessionHours), Storage(result), ct));
+        var storeKey = new Option<string?>("--store-public-key") { HelpName = "FILE", Description = $"the app store's public key (PEM) that checks receipts (default: the file {StorePublicKeyEnvironmentVariable} names)" };
+        var adNetworkKey = new Option<string?>("--ad-network-public-key") { HelpName = "FILE", Description = $"the ad network's public key (PEM) that checks rewarded views (default: the file {AdNetworkPublicKeyEnvironmentVariable} names)" };
+        var serve = new Command("serve", "run the service until Ctrl+C (or SIGTERM)") { urls, sessionHours, storeKey, adNetworkKey };
+        serve.SetAction((result, ct) => ServeAsync(result.GetValue(urls)!, result.GetValue(sessionHours), result.GetValue(storeKey), result.GetValue(adNetworkKey), Storage(result), ct));
 
         var key = new Argument<string>("KEY") { Description = "the title-data key" };
         var file = new Argument<string>("FILE") { Description = "the file with the value ('-' reads standard input)" };
@@ -72,6 +76,9 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
 
         var catalogList = new Command("list", "list the catalogue");
         catalogList.SetAction((result, ct) => WithStore(result, ct, CatalogListAsync));
+
+        var placementsList = new Command("list", "list the rewarded-ad placements of the app \"default\"");
+        placementsList.SetAction((result, ct) => WithStore(result, ct, AdPlacementsListAsync));
 
         var limit = WholeNumberOption.Create("--limit", "how many players", fallback: 50);
         var playersList = new Command("list", "list players, newest login first") { limit };
@@ -92,6 +99,7 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
             serve,
             new Command("title-data", "read and change the title data") { titleList, titleGet, titleSet },
             new Command("catalog", "the catalogue") { catalogList },
+            new Command("ad-placements", "the rewarded-ad placements") { placementsList },
             new Command("players", "the players") { playersList, playersShow },
             new Command("events", "the stored events") { eventsTail },
         };
@@ -112,10 +120,22 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         return postgres is { Length: > 0 } ? StorageOptions.Postgres(postgres) : StorageOptions.Sqlite(db ?? StorageOptions.DefaultSqliteFile);
     }
 
-    private async Task<int> ServeAsync(string listen, int hours, StorageOptions storage, CancellationToken ct)
+    private async Task<int> ServeAsync(string listen, int hours, string? storeKeyFile, string? adNetworkKeyFile, StorageOptions storage, CancellationToken ct)
     {
         var urls = listen.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        var options = new ServerOptions { Urls = urls, Storage = storage, SessionLifetime = TimeSpan.FromHours(hours), Time = time };
+        storeKeyFile ??= Environment.GetEnvironmentVariable(StorePublicKeyEnvironmentVariable);
+        var storeKey = storeKeyFile is { Length: > 0 } ? await File.ReadAllTextAsync(storeKeyFile, ct) : null;
+        adNetworkKeyFile ??= Environment.GetEnvironmentVariable(AdNetworkPublicKeyEnvironmentVariable);
+        var adNetworkKey = adNetworkKeyFile is { Length: > 0 } ? await File.ReadAllTextAsync(adNetworkKeyFile, ct) : null;
+        var options = new ServerOptions
+        {
+            Urls = urls,
+            Storage = storage,
+            SessionLifetime = TimeSpan.FromHours(hours),
+            Time = time,
+            StorePublicKeyPem = storeKey,
+            AdNetworkPublicKeyPem = adNetworkKey,
+        };
         await using var service = await BackendService.StartAsync(options, logging => logging
             .AddSimpleConsole(console =>
             {
@@ -127,6 +147,15 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
             .SetMinimumLevel(LogLevel.Information)
             .AddFilter("Microsoft", LogLevel.Warning), ct);
         await output.WriteLineAsync($"Listening on {service.BaseUrl} (health: HEAD {service.HealthUrl}). Ctrl+C stops.");
+        if (storeKey is null)
+        {
+            await output.WriteLineAsync($"No store key (--store-public-key FILE or {StorePublicKeyEnvironmentVariable}): store receipts are refused with StoreNotConfigured.");
+        }
+
+        if (adNetworkKey is null)
+        {
+            await output.WriteLineAsync($"No ad network key (--ad-network-public-key FILE or {AdNetworkPublicKeyEnvironmentVariable}): ad rewards are refused with AdNetworkNotConfigured.");
+        }
         try
         {
             await service.WaitForShutdownAsync(ct);
@@ -204,17 +233,31 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
 
     private async Task<int> CatalogListAsync(IGameStore store, CancellationToken ct)
     {
-        await output.WriteLineAsync($"{"ITEM ID",-20} {"CLASS",-10} {"GP",6} {"CENTS",6} {"USES",4}  {"CONTENTS",-40} NAME");
+        await output.WriteLineAsync($"{"ITEM ID",-20} {"CLASS",-10} {"GP",6} {"STORE PRICE",-20} {"USES",4}  {"CONTENTS",-40} NAME");
         foreach (var item in await store.GetCatalogAsync(ct))
         {
             var gp = item.VirtualCurrencyPrices.TryGetValue(VirtualCurrencyCodes.Coins, out var p) ? p.ToString(CultureInfo.InvariantCulture) : "-";
-            var cents = item.RealCurrencyPrices?.TryGetValue(VirtualCurrencyCodes.RealMoneyCents, out var c) == true ? c.ToString(CultureInfo.InvariantCulture) : "-";
+            var real = item.RealCurrencyPrices is { Count: > 0 } prices
+                ? string.Join(" ", prices.Select(r => string.Create(CultureInfo.InvariantCulture, $"{r.Key} {r.Value / 100m:0.00}")))
+                : "-";
             var uses = item.Consumable?.UsageCount.ToString(CultureInfo.InvariantCulture) ?? "-";
             var contents = item.Bundle is { } b
                 ? string.Join(", ", b.BundledVirtualCurrencies.Select(v => $"{v.Value} {v.Key}")
                     .Concat(b.BundledItems.GroupBy(i => i, StringComparer.Ordinal).Select(g => $"{g.Count()} {g.Key}")))
                 : "";
-            await output.WriteLineAsync($"{item.ItemId,-20} {item.ItemClass,-10} {gp,6} {cents,6} {uses,4}  {contents,-40} {item.DisplayName}");
+            await output.WriteLineAsync($"{item.ItemId,-20} {item.ItemClass,-10} {gp,6} {real,-20} {uses,4}  {contents,-40} {item.DisplayName}");
+        }
+
+        return 0;
+    }
+
+    private async Task<int> AdPlacementsListAsync(IGameStore store, CancellationToken ct)
+    {
+        await output.WriteLineAsync($"{"PLACEMENT ID",-18} {"NAME",-24} {"REWARD ID",-18} {"COOLDOWN",8}  GRANTS");
+        foreach (var p in await store.GetAdPlacementsAsync("default", ct))
+        {
+            var grants = string.Join(", ", p.VirtualCurrencies.Select(v => $"{v.Value} {v.Key}").Concat(p.Items.Select(i => $"{i.Value} {i.Key}")));
+            await output.WriteLineAsync($"{p.PlacementId,-18} {p.PlacementName,-24} {p.RewardId,-18} {p.CooldownSeconds,7}s  {grants}");
         }
 
         return 0;
@@ -262,6 +305,12 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         foreach (var entry in player.UserData)
         {
             await output.WriteLineAsync($"  data     {entry.Key} = {entry.Value}");
+        }
+
+        foreach (var purchase in await store.GetStorePurchasesAsync(accountId, ct))
+        {
+            await output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture,
+                $"  store    {Time(purchase.GrantedAt)} {purchase.Store} order {purchase.OrderId}: {purchase.ProductId} for {purchase.Price / 100m:0.00} {purchase.Currency}"));
         }
 
         foreach (var row in player.RecentLedger)

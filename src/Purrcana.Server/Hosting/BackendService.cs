@@ -2,9 +2,11 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Purrcana.Contracts;
 using Purrcana.Server.Accounts;
+using Purrcana.Server.Ads;
 using Purrcana.Server.Api;
 using Purrcana.Server.Economy;
 using Purrcana.Server.Functions;
+using Purrcana.Server.Receipts;
 using Purrcana.Server.Rules;
 using Purrcana.Server.Seed;
 using Purrcana.Server.Storage;
@@ -43,13 +45,22 @@ public sealed class BackendService : IAsyncDisposable
 
     /// <summary>
     /// Starts the service in-process for the game: on 127.0.0.1 with a free port and the SQLite file
-    /// <see cref="EmbeddedDatabaseFileName"/> in <paramref name="dataFolder"/>. Logs go to <paramref name="logging"/> if given, else nowhere.
+    /// <see cref="EmbeddedDatabaseFileName"/> in <paramref name="dataFolder"/>, checking receipts with
+    /// <paramref name="storePublicKeyPem"/> and rewarded views with <paramref name="adNetworkPublicKeyPem"/> when
+    /// given. Logs go to <paramref name="logging"/> if given, else nowhere.
     /// </summary>
-    public static Task<BackendService> StartEmbeddedAsync(string dataFolder, Action<ILoggingBuilder>? logging = null, CancellationToken ct = default) =>
+    public static Task<BackendService> StartEmbeddedAsync(
+        string dataFolder,
+        Action<ILoggingBuilder>? logging = null,
+        string? storePublicKeyPem = null,
+        string? adNetworkPublicKeyPem = null,
+        CancellationToken ct = default) =>
         StartAsync(new ServerOptions
         {
             Urls = ["http://127.0.0.1:0"],
             Storage = StorageOptions.Sqlite(Path.Combine(dataFolder, EmbeddedDatabaseFileName)),
+            StorePublicKeyPem = storePublicKeyPem,
+            AdNetworkPublicKeyPem = adNetworkPublicKeyPem,
         }, logging, ct);
 
     /// <summary>Opens the storage, migrates the schema, adds missing seed data and starts listening.</summary>
@@ -123,6 +134,8 @@ public sealed class BackendService : IAsyncDisposable
         builder.Services.AddSingleton<ServerFunctionDispatcher>();
         builder.Services.AddSingleton<EconomyService>();
         builder.Services.AddSingleton<EventService>();
+        builder.Services.AddSingleton<ReceiptService>();
+        builder.Services.AddSingleton<AdService>();
 
         var app = builder.Build();
         app.MapApi();

@@ -50,7 +50,7 @@ public abstract class MatchTest : GameTest
         TutorialStateStorage.TutorialState = (int)(TutorialState.HubIntroduction | TutorialState.LevelIntroduction);
     }
 
-    protected Level Level { get; private set; } = null!;
+    protected Level Level { get; set; } = null!;
 
     /// <summary>The symbols the match draws from; circles only unless a test says otherwise.</summary>
     protected GesturesPreset Preset { get; set; } = CirclesOnly;

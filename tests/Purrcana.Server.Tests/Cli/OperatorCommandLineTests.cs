@@ -62,7 +62,7 @@ public sealed class OperatorCommandLineTests : IAsyncLifetime
         var (code, output, _) = await RunAsync("catalog", "list", "--db", _engine.File);
         Assert.Equal(0, code);
         Assert.Matches(@"booster_speed\s+Booster\s+150", output);
-        Assert.Matches(@"starter_pack\s+Package\s+-\s+199", output);
+        Assert.Matches(@"starter_pack\s+Package\s+-\s+USD 1\.99 EUR 1\.99", output);
         Assert.Contains("1000 GP, 3 booster_speed, 3 booster_eliminate, 5 life", output, StringComparison.Ordinal);
     }
 

@@ -159,7 +159,7 @@ public sealed class SeedDataTests
 
         Assert.Equal(["booster_speed", "booster_eliminate", "life_pack_3", "life_pack_5", "life_pack_10"],
             catalog.Where(i => i.VirtualCurrencyPrices.ContainsKey("GP")).Select(i => i.ItemId));
-        Assert.All(catalog.Where(i => i.ItemClass is "CoinPack" or "Package"), i => Assert.True(i.RealCurrencyPrices!["RM"] > 0));
+        Assert.All(catalog.Where(i => i.ItemClass is "CoinPack" or "Package"), i => Assert.True(i.RealCurrencyPrices!["USD"] > 0 && i.RealCurrencyPrices["EUR"] > 0));
     }
 
     private static T First<T>(IEnumerable<T> bands, int level) => bands.First(b => Range(b!).Contains(level));

@@ -52,7 +52,7 @@ public static class EndScreenObject
         var retry = Titles(root, "Retry title", LoseTitle, Theme.Rose);
 
         // Two lines at most: the spells cast, and why the match ended so.
-        var summary = Text(root, "Summary", new Vector2(0, 520), new Vector2(960, 110), 42, Theme.TextDim);
+        var summary = TextLabels.Centered(root, "Summary", new Vector2(0, 520), new Vector2(960, 110), 42, Theme.TextDim);
         summary.WordWrap = true;
 
         var panel = root.CreateChild("Panel");
@@ -62,14 +62,14 @@ public static class EndScreenObject
         var ribbon = panel.CreateChild("Stage ribbon");
         ribbon.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(620, 110), new Vector2(0, 0));
         ribbon.AddComponent<Image>().Sprite = PanelSkins.Button(ButtonColor.Lilac, 620, 110);
-        var stageName = Text(ribbon, "Stage name", Vector2.Zero, new Vector2(580, 90), 46, Theme.Text);
+        var stageName = TextLabels.Centered(ribbon, "Stage name", Vector2.Zero, new Vector2(580, 90), 46, Theme.Text);
         stageName.RectTransform.AnchoredPosition = new Vector2(0, 4);
 
         var congratsCat = Cat(panel, "Congrats cat", CatPortraits.Portrait(CatPose.Victory, 340));
         var retryCat = Cat(panel, "Retry cat", CatPortraits.Portrait(CatPose.Fail, 340));
         var prize = Prize(panel);
 
-        var earned = Text(panel, "Earned caption", new Vector2(0, -200), new Vector2(900, 60), 38, Theme.TextDim);
+        var earned = TextLabels.Centered(panel, "Earned caption", new Vector2(0, -200), new Vector2(900, 60), 38, Theme.TextDim);
         earned.Text = CoinsCaption;
         var coins = CoinDisplayObject.Create(panel, "Coins earned");
         coins.SceneObject.RectTransform!.Place(Middle, CoinDisplayObject.Size, new Vector2(0, -280));
@@ -96,7 +96,7 @@ public static class EndScreenObject
     {
         var group = parent.CreateChild(name);
         group.RectTransform!.Place(Middle, new Vector2(1000, 160), new Vector2(0, 660));
-        Text(group, "Title", Vector2.Zero, new Vector2(1000, 140), 104, color).Text = title;
+        TextLabels.Centered(group, "Title", Vector2.Zero, new Vector2(1000, 140), 104, color).Text = title;
         return group;
     }
 
@@ -128,7 +128,7 @@ public static class EndScreenObject
         item.RectTransform!.Place(Middle, new Vector2(320, 320));
         var itemImage = item.AddComponent<Image>();
 
-        var name = Text(area, "Item name", new Vector2(0, -255), new Vector2(480, 110), 42, Theme.Candle);
+        var name = TextLabels.Centered(area, "Item name", new Vector2(0, -255), new Vector2(480, 110), 42, Theme.Candle);
         name.WordWrap = true;
 
         var prize = area.AddComponent<PrizesDisplay>();
@@ -147,20 +147,8 @@ public static class EndScreenObject
         var buttonObject = panel.CreateChild(name);
         buttonObject.RectTransform!.Place(Middle, ButtonSize, offset);
         buttonObject.AddComponent<Image>().Sprite = PanelSkins.Button(color, (int)ButtonSize.X, (int)ButtonSize.Y);
-        var label = Text(buttonObject, "Label", new Vector2(0, 5), ButtonSize, 56, Theme.Text);
+        var label = TextLabels.Centered(buttonObject, "Label", new Vector2(0, 5), ButtonSize, 56, Theme.Text);
         label.Text = text;
         return buttonObject.AddComponent<Button>();
-    }
-
-    private static Label Text(SceneObject parent, string name, Vector2 offset, Vector2 size, float fontSize, Color color)
-    {
-        var labelObject = parent.CreateChild(name);
-        labelObject.RectTransform!.Place(Middle, size, offset);
-        var label = labelObject.AddComponent<Label>();
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.ShadowColor = Theme.Shadow;
-        label.WordWrap = false;
-        return label;
     }
 }
