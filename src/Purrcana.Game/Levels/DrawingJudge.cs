@@ -18,7 +18,6 @@ public sealed class DrawingJudge
     private readonly LevelProcessor _rule;
     private readonly Func<Point[], ClassifiedGesture> _classify;
     private readonly Dictionary<string, int> _strokesNeeded = new(StringComparer.Ordinal);
-    private readonly List<int> _strokeStarts = [];
 
     /// <summary>Strokes each kind needs are the fewest among its <paramref name="templates"/>.</summary>
     public DrawingJudge(LevelProcessor rule, IEnumerable<Gesture> templates, Func<Point[], ClassifiedGesture> classify)
@@ -63,10 +62,10 @@ public sealed class DrawingJudge
             return [new DrawingResult(whole, true)];
         }
 
-        FindStrokeStarts(drawing);
-        for (var s = 1; s < _strokeStarts.Count; s++)
+        var starts = StrokeStarts(drawing).ToList();
+        for (var s = 1; s < starts.Count; s++)
         {
-            var start = _strokeStarts[s];
+            var start = starts[s];
             if (drawing.Count - start <= MinimumPointsToClassify)
             {
                 continue;
@@ -90,28 +89,16 @@ public sealed class DrawingJudge
         return finished ? [new DrawingResult(whole, false)] : [];
     }
 
-    private static int StrokeCount(IReadOnlyList<Point> points)
+    private static int StrokeCount(IReadOnlyList<Point> points) => StrokeStarts(points).Count();
+
+    // Where each stroke begins in a drawing's points.
+    private static IEnumerable<int> StrokeStarts(IReadOnlyList<Point> points)
     {
-        var count = 0;
         for (var i = 0; i < points.Count; i++)
         {
             if (i == 0 || points[i].StrokeID != points[i - 1].StrokeID)
             {
-                count++;
-            }
-        }
-
-        return count;
-    }
-
-    private void FindStrokeStarts(IReadOnlyList<Point> drawing)
-    {
-        _strokeStarts.Clear();
-        for (var i = 0; i < drawing.Count; i++)
-        {
-            if (i == 0 || drawing[i].StrokeID != drawing[i - 1].StrokeID)
-            {
-                _strokeStarts.Add(i);
+                yield return i;
             }
         }
     }

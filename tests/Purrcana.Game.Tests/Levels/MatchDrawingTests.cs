@@ -2,7 +2,6 @@ using System.Numerics;
 using Purrcana.Boosters;
 using Purrcana.Boosters.Types;
 using Purrcana.Engine.Graphics;
-using Purrcana.Engine.Headless;
 using Purrcana.Engine.UI;
 using Purrcana.Gestures;
 using Purrcana.Gestures.Synthesis;
@@ -117,19 +116,7 @@ public sealed class MatchDrawingTests : MatchTest
             "vline" => PlusBar(horizontal: false),
             _ => new HandDrawingSynthesizer(new Random(5)).Draw(kind, Area).Strokes[0],
         };
-        foreach (var frame in new HandDrawing([stroke]).Frames(HeadlessHost.FrameSeconds))
-        {
-            if (frame.Down)
-            {
-                Host.TouchMove(frame.Position);
-            }
-            else
-            {
-                Host.TouchUp();
-            }
-
-            Host.Step();
-        }
+        Play(new HandDrawing([stroke]));
     }
 
     private static TimedSample[] PlusBar(bool horizontal) =>

@@ -87,7 +87,15 @@ public abstract class MatchTest : GameTest
     /// <summary>Draws like a hand would, one frame per finger sample, and lifts the finger.</summary>
     protected void Draw(string kind, int seed = 3)
     {
-        var drawing = new HandDrawingSynthesizer(new Random(seed)).Draw(kind, new Rect(140, 350, 800, 800));
+        Play(new HandDrawingSynthesizer(new Random(seed)).Draw(kind, new Rect(140, 350, 800, 800)));
+        Host.TouchUp();
+        Host.Step();
+    }
+
+    /// <summary>Plays a drawing as touches, one frame per finger sample.</summary>
+    protected void Play(HandDrawing drawing)
+    {
+        ArgumentNullException.ThrowIfNull(drawing);
         foreach (var frame in drawing.Frames(HeadlessHost.FrameSeconds))
         {
             if (frame.Down)
@@ -101,9 +109,6 @@ public abstract class MatchTest : GameTest
 
             Host.Step();
         }
-
-        Host.TouchUp();
-        Host.Step();
     }
 
     protected int Logged(string text) => Host.Logs.Count(l => l.Text == text);
