@@ -6,9 +6,10 @@ namespace Purrcana.Levels;
 /// <summary>
 /// Judges the pen's drawings against the matching rule as the player meant them. A symbol of
 /// several strokes (the plus, the cross) is judged whole: while the rule could take one that needs
-/// more strokes than the drawing has, the drawing is left open for the next stroke. And a drawing
-/// that misses, but whose newest strokes hit a symbol on their own, was a fresh try begun right after
-/// a refused one: the earlier strokes are judged as their own drawing, and the try counts.
+/// more strokes than the drawing has, and the drawing looks like one of its strokes (a bar of the
+/// plus, not a circle), the drawing is left open for the next stroke. And a drawing that misses, but
+/// whose newest strokes hit a symbol on their own, was a fresh try begun right after a refused one:
+/// the earlier strokes are judged as their own drawing, and the try counts.
 /// </summary>
 public sealed class DrawingJudge
 {
@@ -18,6 +19,7 @@ public sealed class DrawingJudge
     private readonly LevelProcessor _rule;
     private readonly Func<Point[], ClassifiedGesture> _classify;
     private readonly Dictionary<string, int> _strokesNeeded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Gesture[]> _strokesOfKind = new(StringComparer.Ordinal);
 
     /// <summary>Strokes each kind needs are the fewest among its <paramref name="templates"/>.</summary>
     public DrawingJudge(LevelProcessor rule, IEnumerable<Gesture> templates, Func<Point[], ClassifiedGesture> classify)
@@ -25,21 +27,53 @@ public sealed class DrawingJudge
         ArgumentNullException.ThrowIfNull(templates);
         _rule = rule ?? throw new ArgumentNullException(nameof(rule));
         _classify = classify ?? throw new ArgumentNullException(nameof(classify));
+        var strokesOfKind = new Dictionary<string, List<Gesture>>(StringComparer.Ordinal);
         foreach (var template in templates)
         {
             var strokes = StrokeCount(template.PointsRaw);
             _strokesNeeded[template.Name] = _strokesNeeded.TryGetValue(template.Name, out var known) ? Math.Min(known, strokes) : strokes;
+            if (strokes > 1)
+            {
+                if (!strokesOfKind.TryGetValue(template.Name, out var parts))
+                {
+                    parts = [];
+                    strokesOfKind[template.Name] = parts;
+                }
+
+                parts.AddRange(Strokes(template));
+            }
+        }
+
+        foreach (var (kind, parts) in strokesOfKind)
+        {
+            _strokesOfKind[kind] = [.. parts];
         }
     }
 
-    /// <summary>True while the rule could take a symbol that needs more strokes than <paramref name="drawing"/> has.</summary>
+    /// <summary>
+    /// True while the rule could take a symbol that needs more strokes than <paramref name="drawing"/>
+    /// has, and a one-stroke drawing looks like one of that symbol's strokes (closer than its threshold).
+    /// </summary>
     public bool AwaitsStrokes(IReadOnlyList<Point> drawing)
     {
         ArgumentNullException.ThrowIfNull(drawing);
         var strokes = StrokeCount(drawing);
+        Gesture? candidate = null;
         foreach (var gesture in _rule.RemainingGestures)
         {
-            if (_rule.CanTake(gesture) && _strokesNeeded.GetValueOrDefault(gesture.GestureName, 1) > strokes)
+            if (!_rule.CanTake(gesture) || _strokesNeeded.GetValueOrDefault(gesture.GestureName, 1) <= strokes)
+            {
+                continue;
+            }
+
+            // Drawings of two strokes or more are not taken apart: a symbol of three strokes waits for them all.
+            if (strokes != 1 || !_strokesOfKind.TryGetValue(gesture.GestureName, out var parts))
+            {
+                return true;
+            }
+
+            candidate ??= new Gesture([.. drawing]);
+            if (candidate.HasCloud && QPointCloudRecognizer.Classify(candidate, parts).GestureScore < gesture.GestureTrashHolder)
             {
                 return true;
             }
@@ -90,6 +124,21 @@ public sealed class DrawingJudge
     }
 
     private static int StrokeCount(IReadOnlyList<Point> points) => StrokeStarts(points).Count();
+
+    // Each stroke of a template of several strokes, as a gesture of its own.
+    private static IEnumerable<Gesture> Strokes(Gesture template)
+    {
+        var points = template.PointsRaw;
+        var starts = StrokeStarts(points).Append(points.Length).ToList();
+        for (var s = 0; s + 1 < starts.Count; s++)
+        {
+            var stroke = new Gesture(Slice(points, starts[s], starts[s + 1]), template.Name);
+            if (stroke.HasCloud)
+            {
+                yield return stroke;
+            }
+        }
+    }
 
     // Where each stroke begins in a drawing's points.
     private static IEnumerable<int> StrokeStarts(IReadOnlyList<Point> points)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Purrcana.Game.Tests.TestSupport;
 using Purrcana.Gestures;
 using Purrcana.Levels;
@@ -7,8 +8,9 @@ namespace Purrcana.Game.Tests.Levels;
 
 /// <summary>
 /// The judge with a classifier that knows strokes by their shape: "-" a horizontal stroke, "|" a
-/// vertical one, "o" a round one, "~" a scribble. One "-" is a line, one "|" a vline, the two together a
-/// plus, "o" a circle; anything else is no symbol.
+/// vertical one, "o" a round one, "~" a zigzag. One "-" is a line, one "|" a vline, the two together a
+/// plus, "o" a circle; anything else is no symbol. Whether a stroke looks like one of the plus's is the
+/// recogniser's own measure.
 /// </summary>
 public sealed class DrawingJudgeTests : GameTest
 {
@@ -26,6 +28,7 @@ public sealed class DrawingJudgeTests : GameTest
         { "a plus on screen waits for a second stroke", ["line", "plus"], false, "-", true },
         { "with two strokes the plus is complete", ["line", "plus"], false, "-|", false },
         { "no symbol of two strokes, no wait", ["line", "vline"], false, "-", false },
+        { "a circle is no stroke of a plus", ["circle", "plus"], false, "o", false },
         { "in order, a plus behind the front symbol cannot be drawn yet", ["line", "plus"], true, "-", false },
         { "in order, a plus in front waits even before it is in view", ["plus", "line"], true, "-", true },
     };
@@ -107,13 +110,21 @@ public sealed class DrawingJudgeTests : GameTest
     private static (string?, bool)[] Named(IReadOnlyList<DrawingResult> results) =>
         results.Select(r => (r.Gesture.GestureName, r.Correct)).ToArray();
 
-    // Each stroke is five points whose X names its shape.
+    // Each stroke drawn as its shape: a bar across or down, a loop, or a zigzag, ten points or so.
     private static Point[] Drawing(string strokes) =>
-        strokes.SelectMany((shape, s) => Enumerable.Range(0, 5).Select(i => new Point(shape, i, s))).ToArray();
+        strokes.SelectMany((shape, s) => Stroke(shape).Select(p => new Point(p.X, p.Y, s))).ToArray();
+
+    private static IEnumerable<Vector2> Stroke(char shape) => shape switch
+    {
+        '-' => Enumerable.Range(0, 10).Select(i => new Vector2(100 + (20 * i), 200)),
+        '|' => Enumerable.Range(0, 10).Select(i => new Vector2(200, 100 + (20 * i))),
+        'o' => Enumerable.Range(0, 13).Select(i => new Vector2(200 + (100 * MathF.Cos(i * MathF.Tau / 12)), 200 + (100 * MathF.Sin(i * MathF.Tau / 12)))),
+        _ => Enumerable.Range(0, 10).Select(i => new Vector2(100 + (20 * i), 200 + (i % 2 * 60))),
+    };
 
     private static ClassifiedGesture Classify(Point[] points)
     {
-        var shapes = new string(points.Select(p => (char)p.X).Distinct().ToArray());
+        var shapes = string.Concat(points.GroupBy(p => p.StrokeID).Select(stroke => Shape([.. stroke])).Distinct());
         var name = shapes switch
         {
             "-" => "line",
@@ -123,5 +134,11 @@ public sealed class DrawingJudgeTests : GameTest
             _ => "scribble",
         };
         return new ClassifiedGesture(name, 1f);
+    }
+
+    private static char Shape(Point[] stroke)
+    {
+        var (width, height) = (stroke.Max(p => p.X) - stroke.Min(p => p.X), stroke.Max(p => p.Y) - stroke.Min(p => p.Y));
+        return height < 1 ? '-' : width < 1 ? '|' : Vector2.Distance(new(stroke[0].X, stroke[0].Y), new(stroke[^1].X, stroke[^1].Y)) < 1 ? 'o' : '~';
     }
 }

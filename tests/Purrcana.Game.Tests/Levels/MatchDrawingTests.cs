@@ -19,6 +19,11 @@ public sealed class MatchDrawingTests : MatchTest
         new GestureSet("Lines and pluses", [GestureTemplate.Load("Gestures/Templates/line"), GestureTemplate.Load("Gestures/Templates/plus")]),
     ]);
 
+    private static readonly GesturesPreset CirclesAndPluses = new(
+    [
+        new GestureSet("Circles and pluses", [GestureTemplate.Load("Gestures/Templates/circle"), GestureTemplate.Load("Gestures/Templates/plus")]),
+    ]);
+
     [Theory]
     [InlineData("line", "vline", 0.1)]
     [InlineData("vline", "line", 0.1)]
@@ -50,6 +55,18 @@ public sealed class MatchDrawingTests : MatchTest
 
         Assert.Equal((1, 0), (Level.CorrectGesturesAmount, Level.WrongGesturesAmount));
         Assert.False(line.IsOnScreen());
+        Assert.True(plus.IsOnScreen());
+    }
+
+    [Fact]
+    public void A_circle_drawn_while_a_plus_is_on_the_row_counts_as_soon_as_the_finger_lifts()
+    {
+        var (circle, plus) = InView(CirclesAndPluses, "circle");
+
+        Draw("circle");
+
+        Assert.Equal(1, Level.CorrectGesturesAmount);
+        Assert.False(circle.IsOnScreen());
         Assert.True(plus.IsOnScreen());
     }
 
@@ -93,17 +110,17 @@ public sealed class MatchDrawingTests : MatchTest
         Assert.Equal(1, new BoosterGetter().GetBoosterAmountByType(staffId));
     }
 
-    // Seeded, so the row is the same every run: its first two symbols are a line and a plus.
-    private (LevelGesture Line, LevelGesture Plus) LineAndPlusInView()
+    private (LevelGesture Line, LevelGesture Plus) LineAndPlusInView() => InView(LinesAndPluses, "line");
+
+    // Seeded, so the row is the same every run: its first two symbols are the other kind and a plus.
+    private (LevelGesture Other, LevelGesture Plus) InView(GesturesPreset preset, string other)
     {
-        Preset = LinesAndPluses;
+        Preset = preset;
         MatchData.Seed = 4;
         StartMatch(Config(show: 6, needed: 5, type: LevelType.Contains, speed: 150f));
         var row = Level.LevelGestures;
         Host.StepUntil(() => row[0].IsOnScreen() && row[1].IsOnScreen(), timeoutSeconds: 5, what: "two symbols in view");
-        var line = row.Take(2).Single(g => g.GestureName == "line");
-        var plus = row.Take(2).Single(g => g.GestureName == "plus");
-        return (line, plus);
+        return (row.Take(2).Single(g => g.GestureName == other), row.Take(2).Single(g => g.GestureName == "plus"));
     }
 
     // One stroke as a hand draws it, lifted at the end but no longer. The plus's strokes are its
