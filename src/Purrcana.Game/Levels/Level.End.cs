@@ -13,6 +13,9 @@ namespace Purrcana.Levels;
 /// <summary>The end of the match, at most once, and the end screen's two ways out.</summary>
 public sealed partial class Level
 {
+    /// <summary>The coins the match paid when it ended (0 before).</summary>
+    public int CoinsEarned => _coinAmount;
+
     /// <summary>Ends the match as won or lost; any later end (a spider bite after a win) does nothing.</summary>
     public void OnEndGame(bool success)
     {

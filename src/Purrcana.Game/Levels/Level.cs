@@ -1,6 +1,7 @@
 using System.Globalization;
 using Purrcana.Ads;
 using Purrcana.BI;
+using Purrcana.BI.Drawings;
 using Purrcana.Engine.Input;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Scenes;
@@ -45,6 +46,7 @@ public sealed partial class Level : Component
     private SpeedGestureVariantLevel? _speedGestureVariant;
     private LifeGetter _lifeGetter = new();
     private BILevel? _biLevel;
+    private DrawingReporter? _drawingReporter;
     private LevelIntroductionSequence? _levelIntroduction;
     private Random _random = null!;
 

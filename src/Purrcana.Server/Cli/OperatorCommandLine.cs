@@ -4,10 +4,12 @@ using System.Text.Json;
 using Microsoft.Extensions.Logging.Console;
 using Purrcana.CommandLine;
 using Purrcana.Contracts.Economy;
+using Purrcana.Server.Admin;
 using Purrcana.Server.Api;
 using Purrcana.Server.Hosting;
 using Purrcana.Server.Seed;
 using Purrcana.Server.Storage;
+using Purrcana.Server.TitleData;
 
 namespace Purrcana.Server.Cli;
 
@@ -61,8 +63,12 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         var sessionHours = WholeNumberOption.Create("--session-hours", "how long a session token lasts without use", fallback: 24);
         var storeKey = new Option<string?>("--store-public-key") { HelpName = "FILE", Description = $"the app store's public key (PEM) that checks receipts (default: the file {StorePublicKeyEnvironmentVariable} names)" };
         var adNetworkKey = new Option<string?>("--ad-network-public-key") { HelpName = "FILE", Description = $"the ad network's public key (PEM) that checks rewarded views (default: the file {AdNetworkPublicKeyEnvironmentVariable} names)" };
-        var serve = new Command("serve", "run the service until Ctrl+C (or SIGTERM)") { urls, sessionHours, storeKey, adNetworkKey };
-        serve.SetAction((result, ct) => ServeAsync(result.GetValue(urls)!, result.GetValue(sessionHours), result.GetValue(storeKey), result.GetValue(adNetworkKey), Storage(result), ct));
+        var operatorKeyHash = new Option<string?>("--operator-key-hash") { HelpName = "HASH", Description = $"turn the operator console under /admin on for the key with this hash, made by 'operator-key hash' (default: {OperatorKey.EnvironmentVariable}; without one the console is off)" };
+        var serve = new Command("serve", "run the service until Ctrl+C (or SIGTERM)") { urls, sessionHours, storeKey, adNetworkKey, operatorKeyHash };
+        serve.SetAction((result, ct) => ServeAsync(result.GetValue(urls)!, result.GetValue(sessionHours), result.GetValue(storeKey), result.GetValue(adNetworkKey), result.GetValue(operatorKeyHash), Storage(result), ct));
+
+        var operatorKeyCommand = new Command("hash", "read an operator key from standard input and print the hash to give serve");
+        operatorKeyCommand.SetAction((_, ct) => OperatorKeyHashAsync(ct));
 
         var key = new Argument<string>("KEY") { Description = "the title-data key" };
         var file = new Argument<string>("FILE") { Description = "the file with the value ('-' reads standard input)" };
@@ -102,6 +108,7 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
             new Command("ad-placements", "the rewarded-ad placements") { placementsList },
             new Command("players", "the players") { playersList, playersShow },
             new Command("events", "the stored events") { eventsTail },
+            new Command("operator-key", "the operator console's key") { operatorKeyCommand },
         };
         var help = new Command("help", "this text");
         help.SetAction(_ => root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output }));
@@ -120,8 +127,14 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         return postgres is { Length: > 0 } ? StorageOptions.Postgres(postgres) : StorageOptions.Sqlite(db ?? StorageOptions.DefaultSqliteFile);
     }
 
-    private async Task<int> ServeAsync(string listen, int hours, string? storeKeyFile, string? adNetworkKeyFile, StorageOptions storage, CancellationToken ct)
+    private async Task<int> ServeAsync(string listen, int hours, string? storeKeyFile, string? adNetworkKeyFile, string? operatorKeyHash, StorageOptions storage, CancellationToken ct)
     {
+        operatorKeyHash ??= Environment.GetEnvironmentVariable(OperatorKey.EnvironmentVariable);
+        if (operatorKeyHash is { Length: > 0 } given && !OperatorKey.IsWellFormed(given))
+        {
+            throw new UsageException("The operator key hash is not one made by 'operator-key hash' (pbkdf2-sha256$ITERATIONS$SALT$HASH).");
+        }
+
         var urls = listen.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         storeKeyFile ??= Environment.GetEnvironmentVariable(StorePublicKeyEnvironmentVariable);
         var storeKey = storeKeyFile is { Length: > 0 } ? await File.ReadAllTextAsync(storeKeyFile, ct) : null;
@@ -135,6 +148,7 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
             Time = time,
             StorePublicKeyPem = storeKey,
             AdNetworkPublicKeyPem = adNetworkKey,
+            OperatorKeyHash = operatorKeyHash is { Length: > 0 } ? operatorKeyHash : null,
         };
         await using var service = await BackendService.StartAsync(options, logging => logging
             .AddSimpleConsole(console =>
@@ -156,6 +170,10 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         {
             await output.WriteLineAsync($"No ad network key (--ad-network-public-key FILE or {AdNetworkPublicKeyEnvironmentVariable}): ad rewards are refused with AdNetworkNotConfigured.");
         }
+
+        await output.WriteLineAsync(options.OperatorKeyHash is null
+            ? $"The operator console is off (no --operator-key-hash or {OperatorKey.EnvironmentVariable})."
+            : $"The operator console: {new Uri(service.BaseUrl, "admin/")}");
         try
         {
             await service.WaitForShutdownAsync(ct);
@@ -164,6 +182,18 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         {
         }
 
+        return 0;
+    }
+
+    private async Task<int> OperatorKeyHashAsync(CancellationToken ct)
+    {
+        var key = (await input.ReadLineAsync(ct))?.Trim() ?? "";
+        if (key.Length < OperatorKey.MinKeyLength)
+        {
+            throw new UsageException($"An operator key is at least {OperatorKey.MinKeyLength} characters; give it on standard input, e.g. head -c 24 /dev/urandom | base64 | tee key.txt | ... operator-key hash.");
+        }
+
+        await output.WriteLineAsync(OperatorKey.Hash(key));
         return 0;
     }
 
@@ -206,24 +236,16 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         }
 
         var text = file == "-" ? await input.ReadToEndAsync(ct) : await File.ReadAllTextAsync(file, ct);
-        var value = text.Trim();
-        if (SeedData.JsonRecordKeys.Contains(key))
+        var check = TitleDataValidator.Check(key, text, await store.GetTitleDataAsync(null, ct));
+        if (check.Value is not { } value)
         {
-            try
+            await error.WriteLineAsync($"{key} was refused; nothing was changed:");
+            foreach (var problem in check.Problems)
             {
-                using var document = JsonDocument.Parse(value);
-                if (document.RootElement.ValueKind != JsonValueKind.Object)
-                {
-                    throw new JsonException("the value is not a JSON object");
-                }
-            }
-            catch (JsonException e)
-            {
-                await error.WriteLineAsync($"{key} must be a JSON object; nothing was changed ({e.Message}).");
-                return 1;
+                await error.WriteLineAsync("  " + problem);
             }
 
-            value = SeedData.Compact(value);
+            return 1;
         }
 
         await store.SetTitleDataAsync(key, value, time.GetUtcNow().UtcDateTime, ct);

@@ -2,6 +2,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Purrcana.Contracts;
 using Purrcana.Server.Accounts;
+using Purrcana.Server.Admin;
 using Purrcana.Server.Ads;
 using Purrcana.Server.Api;
 using Purrcana.Server.Economy;
@@ -66,6 +67,11 @@ public sealed class BackendService : IAsyncDisposable
     /// <summary>Opens the storage, migrates the schema, adds missing seed data and starts listening.</summary>
     public static async Task<BackendService> StartAsync(ServerOptions options, Action<ILoggingBuilder>? logging = null, CancellationToken ct = default)
     {
+        if (options.OperatorKeyHash is { } hash && !OperatorKey.IsWellFormed(hash))
+        {
+            throw new ArgumentException("The operator key hash is not one made by 'operator-key hash' (pbkdf2-sha256$ITERATIONS$SALT$HASH).", nameof(options));
+        }
+
         var store = options.Storage.Open();
         try
         {
@@ -137,7 +143,18 @@ public sealed class BackendService : IAsyncDisposable
         builder.Services.AddSingleton<ReceiptService>();
         builder.Services.AddSingleton<AdService>();
 
+        if (options.OperatorKeyHash is { } operatorKeyHash)
+        {
+            builder.Services.AddSingleton(new AdminSession(operatorKeyHash, options.Time));
+            builder.Services.AddSingleton(new SignInThrottle(options.Time));
+        }
+
         var app = builder.Build();
+        if (options.OperatorKeyHash is not null)
+        {
+            app.MapAdmin();
+        }
+
         app.MapApi();
         return app;
     }
