@@ -90,10 +90,11 @@ public sealed class DrawingJudge
     public IReadOnlyList<DrawingResult> Judge(IReadOnlyList<Point> drawing, bool finished)
     {
         ArgumentNullException.ThrowIfNull(drawing);
-        var whole = _classify([.. drawing]);
+        Point[] points = [.. drawing];
+        var whole = _classify(points);
         if (_rule.CheckGesture(whole))
         {
-            return [new DrawingResult(whole, true)];
+            return [new DrawingResult(points, whole, true)];
         }
 
         var starts = StrokeStarts(drawing).ToList();
@@ -105,7 +106,8 @@ public sealed class DrawingJudge
                 continue;
             }
 
-            var retry = _classify(Slice(drawing, start, drawing.Count));
+            var tried = Slice(drawing, start, drawing.Count);
+            var retry = _classify(tried);
             if (!_rule.CheckGesture(retry))
             {
                 continue;
@@ -113,14 +115,15 @@ public sealed class DrawingJudge
 
             if (start <= MinimumPointsToClassify)
             {
-                return [new DrawingResult(retry, true)];
+                return [new DrawingResult(tried, retry, true)];
             }
 
-            var refused = _classify(Slice(drawing, 0, start));
-            return [new DrawingResult(refused, _rule.CheckGesture(refused)), new DrawingResult(retry, true)];
+            var earlier = Slice(drawing, 0, start);
+            var refused = _classify(earlier);
+            return [new DrawingResult(earlier, refused, _rule.CheckGesture(refused)), new DrawingResult(tried, retry, true)];
         }
 
-        return finished ? [new DrawingResult(whole, false)] : [];
+        return finished ? [new DrawingResult(points, whole, false)] : [];
     }
 
     private static int StrokeCount(IReadOnlyList<Point> points) => StrokeStarts(points).Count();

@@ -144,13 +144,13 @@ public sealed partial class Level
                 return;
             }
 
-            ProcessResult(result.Gesture, result.Correct, position);
+            ProcessResult(result.Points, result.Gesture, result.Correct, position);
         }
     }
 
-    private void ProcessResult(ClassifiedGesture result, bool correct, Vector3 position)
+    private void ProcessResult(Point[] points, ClassifiedGesture result, bool correct, Vector3 position)
     {
-        _drawingReporter?.Report(_parts.Pen.InputPoints, correct ? result.GestureName : FrontSymbol(), result, correct, Screen.Width, Screen.Height);
+        _drawingReporter?.Report(points, correct ? result.GestureName : FrontSymbol(), result, correct, Screen.Width, Screen.Height);
         MatchVerdict verdict;
         if (correct)
         {

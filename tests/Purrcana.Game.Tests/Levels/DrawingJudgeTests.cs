@@ -70,6 +70,7 @@ public sealed class DrawingJudgeTests : GameTest
 
         Assert.Equal([("scribble", false), ("circle", true)], Named(results));
         Assert.Equal("correct", displays[0].Ended);
+        Assert.Equal([[0], [1]], results.Select(r => r.Points.Select(p => p.StrokeID).Distinct().ToArray()));
     }
 
     [Fact]
