@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Npgsql;
+using Purrcana.CommandLine;
 using Purrcana.Platform.Backend;
 using Purrcana.Server.Api;
 using Purrcana.Server.Hosting;
@@ -8,28 +9,17 @@ using Purrcana.Server.Storage;
 
 namespace Purrcana.LoadBench;
 
-/// <summary>The back-end load benchmark of issue 5 (not a test): see <see cref="BenchOptions.Usage"/>.</summary>
+/// <summary>The back-end load benchmark (not a test): see <see cref="BenchOptions"/> and --help.</summary>
 public static class Program
 {
-    public static async Task<int> Main(string[] args)
+    public static Task<int> Main(string[] args)
     {
-        BenchOptions? options;
-        try
-        {
-            options = BenchOptions.Parse(args);
-        }
-        catch (Exception e) when (e is ArgumentException or FormatException)
-        {
-            await Console.Error.WriteLineAsync(e.Message);
-            return 2;
-        }
+        var parsed = BenchOptions.Command(RunAllAsync).Parse(args);
+        return Mistakes.Report(parsed, Console.Error) ? Task.FromResult(Mistakes.ExitCode) : parsed.InvokeAsync();
+    }
 
-        if (options is null)
-        {
-            Console.WriteLine(BenchOptions.Usage);
-            return args.Contains("--help") ? 0 : 2;
-        }
-
+    private static async Task<int> RunAllAsync(BenchOptions options)
+    {
         var ok = true;
         Console.WriteLine($"players {options.Players}, concurrency {options.Concurrency}, telemetry events per player {options.TelemetryEvents}, {Environment.ProcessorCount} cores");
         foreach (var engine in options.Engines)

@@ -4,6 +4,7 @@ using Purrcana.Engine.Graphics;
 using Purrcana.Engine.Input;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Platform;
+using Purrcana.Engine.Timing;
 using Raylib_cs;
 
 namespace Purrcana.Engine.Desktop;
@@ -11,7 +12,9 @@ namespace Purrcana.Engine.Desktop;
 /// <summary>
 /// The native window on raylib: a resizable portrait window, the mouse as the first finger, the
 /// keyboard, and sound when the machine has a sound device (silence, keeping time, when it has none).
+/// A mouse press or key press counts for a frame even when it was released before that frame began.
 /// Minimising the window pauses the app and restoring it resumes; focus follows the window's.
+/// Frames come at most 60 a second (<see cref="FrameLimiter"/>).
 /// </summary>
 public sealed class DesktopPlatform : IPlatform
 {
@@ -27,9 +30,9 @@ public sealed class DesktopPlatform : IPlatform
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, title);
         Raylib.SetWindowMinSize(270, 480);
-        Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
-        _renderer = new RaylibRenderer();
+        MouseButtonQueue.Install();
+        _renderer = new RaylibRenderer(new FrameLimiter(new SystemFrameClock(), 60));
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
@@ -59,9 +62,12 @@ public sealed class DesktopPlatform : IPlatform
         var mouse = Raylib.GetMousePosition();
         input.HasTouchScreen = false;
         input.MousePosition = new Vector2(mouse.X, window.Height - mouse.Y);
+
+        // A click released before this frame is up by now; its press still counts, so it is held for this frame.
         input.MouseButtons = (Raylib.IsMouseButtonDown(MouseButton.Left) ? 1 : 0)
             | (Raylib.IsMouseButtonDown(MouseButton.Right) ? 2 : 0)
-            | (Raylib.IsMouseButtonDown(MouseButton.Middle) ? 4 : 0);
+            | (Raylib.IsMouseButtonDown(MouseButton.Middle) ? 4 : 0)
+            | MouseButtonQueue.TakePressed();
         input.ScrollDelta = Raylib.GetMouseWheelMove();
         input.CancelTouches = _wasFocused && !window.IsFocused;
         _wasFocused = window.IsFocused;

@@ -1,4 +1,5 @@
-using System.Globalization;
+using System.CommandLine;
+using Purrcana.CommandLine;
 
 namespace Purrcana.GestureTool;
 
@@ -6,56 +7,45 @@ namespace Purrcana.GestureTool;
 /// The designers' gesture tool: "library" draws the symbol library through the GestureCreator scene,
 /// "symbols" paints each kind's picture and writes the template and preset assets, "report"
 /// measures recognition on the drawing corpus, each generator held out in turn (and with
-/// --write-thresholds sets the thresholds from it), and "sheets" paints what a corpus generator draws.
+/// --write-thresholds sets the thresholds from it), "sheets" paints what a corpus generator draws,
+/// and "import" adds the players' drawings exported by the operator console to the calibration corpus.
 /// </summary>
 public static class Program
 {
-    private const string Usage = """
-        Usage: dotnet run --project tools/Purrcana.GestureTool -- VERB [options]
-          library  [--samples N] [--seed S]      draw N samples of each template variant of every kind through GestureCreator
-                                                 (default 1, seed 1), and the marks to refuse chosen from the corpus
-          symbols                                paint the symbol pictures, write the template and preset assets
-          report   [--drawings N] [--marks M] [--write-thresholds]
-                                                 draw N drawings of every kind in every style and M other marks from each
-                                                 corpus generator (default 60 and 2400); judge each generator held out by
-                                                 marks to refuse and thresholds the others chose; write
-                                                 docs/gesture-report.md and the confusion picture (and the thresholds
-                                                 calibrated on all)
-          sheets   [GENERATOR] [--drawings N]    paint N drawings per style of every kind, and the other marks, of a corpus
-                                                 generator (default all) into artifacts/corpus-sheets/
-        """;
-
     public static int Main(string[] args)
     {
-        if (args.Length == 0 || args[0] is "--help" or "-h")
-        {
-            Console.WriteLine(Usage);
-            return args.Length == 0 ? 2 : 0;
-        }
+        var samples = WholeNumberOption.Create("--samples", "samples of each template variant of every kind", fallback: 1);
+        var seed = WholeNumberOption.Create("--seed", "the hand's seed", fallback: 1, least: 0);
+        var library = new Command("library", "draw the template variants of every kind through GestureCreator, and the marks to refuse chosen from the corpus") { samples, seed };
+        library.SetAction(result => Library.LibraryMaker.Make(result.GetValue(samples), result.GetValue(seed)));
 
-        int Option(string name, int fallback)
-        {
-            var at = Array.IndexOf(args, name);
-            return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : fallback;
-        }
+        var symbols = new Command("symbols", "paint the symbol pictures, write the template and preset assets");
+        symbols.SetAction(static _ => SymbolAssets.Write());
 
-        switch (args[0])
+        var drawings = WholeNumberOption.Create("--drawings", "drawings of every kind in every style from each corpus generator", fallback: 60);
+        var marks = WholeNumberOption.Create("--marks", "other marks from each corpus generator", fallback: 2400);
+        var writeThresholds = new Option<bool>("--write-thresholds") { Description = "set the templates' thresholds to those calibrated on every generator" };
+        var report = new Command("report", "judge each corpus generator held out by marks to refuse and thresholds the others chose; write docs/gesture-report.md and the confusion picture") { drawings, marks, writeThresholds };
+        report.SetAction(result => Evaluation.RecognitionReport.Run(result.GetValue(drawings), result.GetValue(marks), result.GetValue(writeThresholds)) ? 0 : 1);
+
+        var generator = new Argument<string?>("GENERATOR") { Description = "the corpus generator (default all)", Arity = ArgumentArity.ZeroOrOne };
+        var perStyle = WholeNumberOption.Create("--drawings", "drawings per style of every kind", fallback: 6);
+        var sheetSeed = WholeNumberOption.Create("--seed", "the corpus seed", fallback: 1, least: 0);
+        var sheets = new Command("sheets", "paint what a corpus generator draws, and its other marks, into artifacts/corpus-sheets/") { generator, perStyle, sheetSeed };
+        sheets.SetAction(result => CorpusSheets.Write(result.GetValue(generator), result.GetValue(perStyle), result.GetValue(sheetSeed)));
+
+        var export = new Argument<FileInfo>("FILE") { Description = "the operator console's export of players' drawings (JSON lines)" };
+        var import = new Command("import", "add players' drawings from the console's export to the calibration corpus") { export };
+        import.SetAction(result =>
         {
-            case "library":
-                Library.LibraryMaker.Make(Option("--samples", 1), Option("--seed", 1));
-                return 0;
-            case "symbols":
-                SymbolAssets.Write();
-                return 0;
-            case "sheets":
-                CorpusSheets.Write(args.Length > 1 && !args[1].StartsWith('-') ? args[1] : null, Option("--drawings", 6), Option("--seed", 1));
-                return 0;
-            case "report":
-                return Evaluation.RecognitionReport.Run(Option("--drawings", 60), Option("--marks", 2400), args.Contains("--write-thresholds")) ? 0 : 1;
-            default:
-                Console.Error.WriteLine($"Unknown verb \"{args[0]}\".");
-                Console.Error.WriteLine(Usage);
-                return 2;
-        }
+            var corpus = Corpus.PlayerCorpus.OfSourceTree();
+            var (added, known) = corpus.Import(result.GetValue(export)!.FullName);
+            Console.WriteLine($"Imported {added} players' drawings into {Path.GetRelativePath(ToolFolders.Root, corpus.File)} ({known} were there already); report --write-thresholds calibrates on them.");
+            return 0;
+        });
+
+        var command = new RootCommand("The designers' gesture tool.") { library, symbols, report, sheets, import };
+        var parsed = command.Parse(args);
+        return Mistakes.Report(parsed, Console.Error) ? Mistakes.ExitCode : parsed.Invoke();
     }
 }

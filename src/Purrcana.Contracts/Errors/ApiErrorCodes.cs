@@ -18,6 +18,23 @@ public static class ApiErrorCodes
     public const string InsufficientFunds = "InsufficientFunds";
     public const string NoRemainingUses = "NoRemainingUses";
     public const string CurrencyChangeNotAllowed = "CurrencyChangeNotAllowed";
+    public const string AdPlacementNotFound = "AdPlacementNotFound";
+    public const string AdViewNotVerified = "AdViewNotVerified";
+    public const string AdRewardAlreadyClaimed = "AdRewardAlreadyClaimed";
+    public const string AdRewardCoolingDown = "AdRewardCoolingDown";
+    public const string AdNetworkNotConfigured = "AdNetworkNotConfigured";
+
+    /// <summary>A store receipt that is not the store's (bad signature, unreadable, another app, not paid).</summary>
+    public const string InvalidReceipt = "InvalidReceipt";
+
+    /// <summary>A store purchase charged in a currency the catalogue has no price in.</summary>
+    public const string WrongCurrency = "WrongCurrency";
+
+    /// <summary>A store purchase another account has already been granted.</summary>
+    public const string ReceiptAlreadyUsed = "ReceiptAlreadyUsed";
+
+    /// <summary>The service has no store key to check receipts with; sent again later, the receipt may pass.</summary>
+    public const string StoreNotConfigured = "StoreNotConfigured";
     public const string InternalError = "InternalError";
 
     /// <summary>Made by the client, never sent by the service: the service could not be reached.</summary>

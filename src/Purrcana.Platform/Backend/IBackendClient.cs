@@ -1,16 +1,17 @@
 using Purrcana.Contracts.Accounts;
+using Purrcana.Contracts.Ads;
 using Purrcana.Contracts.Data;
 using Purrcana.Contracts.Economy;
 using Purrcana.Contracts.Functions;
 using Purrcana.Contracts.Push;
+using Purrcana.Contracts.Receipts;
 using Purrcana.Contracts.Telemetry;
 
 namespace Purrcana.Platform.Backend;
 
 /// <summary>
 /// The back-end operations the game calls. Each sends one request and later calls
-/// exactly one of its callbacks on the main thread. Ad placements and rewards, and receipt validation, join
-/// this interface with their issues.
+/// exactly one of its callbacks on the main thread.
 /// </summary>
 public interface IBackendClient
 {
@@ -64,6 +65,21 @@ public interface IBackendClient
     /// <summary>Registers the Android device token for push messages.</summary>
     void AndroidDevicePushNotificationRegistration(AndroidDevicePushNotificationRegistrationRequest request, Action<AndroidDevicePushNotificationRegistrationResult> resultCallback, Action<BackendError> errorCallback);
 
+    /// <summary>Validates a Google Play purchase and grants what it bought; answers the fulfilments.</summary>
+    void ValidateGooglePlayPurchase(ValidateGooglePlayPurchaseRequest request, Action<ValidateGooglePlayPurchaseResult> resultCallback, Action<BackendError> errorCallback);
+
+    /// <summary>Validates an App Store receipt and grants what it bought; answers the fulfilments.</summary>
+    void ValidateIOSReceipt(ValidateIOSReceiptRequest request, Action<ValidateIOSReceiptResult> resultCallback, Action<BackendError> errorCallback);
+
     /// <summary>Registers the iOS device token for push messages.</summary>
     void RegisterForIOSPushNotification(RegisterForIOSPushNotificationRequest request, Action<RegisterForIOSPushNotificationResult> resultCallback, Action<BackendError> errorCallback);
+
+    /// <summary>Reads the rewarded-ad placements of an app.</summary>
+    void GetAdPlacements(GetAdPlacementsRequest request, Action<GetAdPlacementsResult> resultCallback, Action<BackendError> errorCallback);
+
+    /// <summary>Reports that an ad opened, started, ended or closed.</summary>
+    void ReportAdActivity(ReportAdActivityRequest request, Action<ReportAdActivityResult> resultCallback, Action<BackendError> errorCallback);
+
+    /// <summary>Claims the reward of a rewarded video watched to the end, with the ad network's signed view record.</summary>
+    void RewardAdActivity(RewardAdActivityRequest request, Action<RewardAdActivityResult> resultCallback, Action<BackendError> errorCallback);
 }

@@ -1,15 +1,19 @@
 using System.Net;
 using Purrcana.Contracts;
 using Purrcana.Contracts.Accounts;
+using Purrcana.Contracts.Ads;
 using Purrcana.Contracts.Data;
 using Purrcana.Contracts.Economy;
 using Purrcana.Contracts.Errors;
 using Purrcana.Contracts.Functions;
 using Purrcana.Contracts.Push;
+using Purrcana.Contracts.Receipts;
 using Purrcana.Contracts.Telemetry;
 using Purrcana.Server.Accounts;
+using Purrcana.Server.Ads;
 using Purrcana.Server.Economy;
 using Purrcana.Server.Functions;
+using Purrcana.Server.Receipts;
 using Purrcana.Server.Storage;
 using Purrcana.Server.Telemetry;
 
@@ -98,6 +102,11 @@ internal static class ApiRouteMap
         app.MapSigned<SubtractUserVirtualCurrencyRequest, ModifyUserVirtualCurrencyResult>(ApiRoutes.SubtractUserVirtualCurrency, (context, account, request) =>
             Economy(context).ChangeCurrencyAsync(account, request.VirtualCurrency, request.Amount, true, context.RequestAborted));
 
+        app.MapSigned<ValidateGooglePlayPurchaseRequest, ValidateGooglePlayPurchaseResult>(ApiRoutes.ValidateGooglePlayPurchase, (context, account, request) =>
+            context.RequestServices.GetRequiredService<ReceiptService>().ValidateGooglePlayAsync(account, request, context.RequestAborted));
+        app.MapSigned<ValidateIOSReceiptRequest, ValidateIOSReceiptResult>(ApiRoutes.ValidateIosReceipt, (context, account, request) =>
+            context.RequestServices.GetRequiredService<ReceiptService>().ValidateIosAsync(account, request, context.RequestAborted));
+
         app.MapSigned<WriteEventsRequest, WriteEventsResponse>(ApiRoutes.WriteEvents, (context, account, request) =>
             context.RequestServices.GetRequiredService<EventService>().WriteAsync(account, EventKinds.Event, request, context.RequestAborted));
         app.MapSigned<WriteEventsRequest, WriteEventsResponse>(ApiRoutes.WriteTelemetryEvents, (context, account, request) =>
@@ -113,6 +122,13 @@ internal static class ApiRouteMap
             await RegisterPushAsync(context, account, AccountService.Ios, request.DeviceToken);
             return new RegisterForIOSPushNotificationResult();
         });
+
+        app.MapSigned<GetAdPlacementsRequest, GetAdPlacementsResult>(ApiRoutes.GetAdPlacements, (context, _, request) =>
+            Ads(context).GetPlacementsAsync(request, context.RequestAborted));
+        app.MapSigned<ReportAdActivityRequest, ReportAdActivityResult>(ApiRoutes.ReportAdActivity, (context, account, request) =>
+            Ads(context).ReportActivityAsync(account, request, context.RequestAborted));
+        app.MapSigned<RewardAdActivityRequest, RewardAdActivityResult>(ApiRoutes.RewardAdActivity, (context, account, request) =>
+            Ads(context).ClaimRewardAsync(account, request, context.RequestAborted));
 
         var routes = typeof(ApiRoutes).GetFields().Where(f => f.IsLiteral && f.Name != nameof(ApiRoutes.Version))
             .Select(f => (string)f.GetValue(null)!).ToHashSet(StringComparer.OrdinalIgnoreCase);
@@ -155,6 +171,8 @@ internal static class ApiRouteMap
     private static IGameStore Store(HttpContext context) => context.RequestServices.GetRequiredService<IGameStore>();
 
     private static EconomyService Economy(HttpContext context) => context.RequestServices.GetRequiredService<EconomyService>();
+
+    private static AdService Ads(HttpContext context) => context.RequestServices.GetRequiredService<AdService>();
 
     private static DateTime Now(HttpContext context) => context.RequestServices.GetRequiredService<ServerOptions>().Time.GetUtcNow().UtcDateTime;
 }

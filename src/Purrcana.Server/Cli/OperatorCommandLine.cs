@@ -1,74 +1,39 @@
+using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
 using Microsoft.Extensions.Logging.Console;
+using Purrcana.CommandLine;
 using Purrcana.Contracts.Economy;
+using Purrcana.Server.Admin;
 using Purrcana.Server.Api;
 using Purrcana.Server.Hosting;
 using Purrcana.Server.Seed;
 using Purrcana.Server.Storage;
+using Purrcana.Server.TitleData;
 
 namespace Purrcana.Server.Cli;
 
-/// <summary>The operator's command line: serve, title-data, catalog, players, events. See <see cref="HelpText"/>.</summary>
+/// <summary>The operator's command line: serve, title-data, catalog, ad-placements, players, events. See <see cref="HelpText"/> and --help.</summary>
 public sealed class OperatorCommandLine(TextWriter output, TextWriter error, TextReader input, TimeProvider time)
 {
     public const string PostgresEnvironmentVariable = "PURRCANA_POSTGRES";
+    public const string StorePublicKeyEnvironmentVariable = "PURRCANA_STORE_PUBLIC_KEY";
+    public const string AdNetworkPublicKeyEnvironmentVariable = "PURRCANA_AD_NETWORK_PUBLIC_KEY";
 
     public static Task<int> RunAsync(string[] args, CancellationToken ct) =>
         new OperatorCommandLine(Console.Out, Console.Error, Console.In, TimeProvider.System).RunAsync(args, ct);
 
     public async Task<int> RunAsync(IReadOnlyList<string> args, CancellationToken ct)
     {
+        var parsed = Commands().Parse(args);
+        if (Mistakes.Report(parsed, error))
+        {
+            return Mistakes.ExitCode;
+        }
+
         try
         {
-            var arguments = new CommandArguments(args);
-            var words = arguments.Words;
-            if (words.Count == 0 || words[0] == "help" || arguments.Has("--help") || arguments.Has("-h"))
-            {
-                await output.WriteLineAsync(HelpText.Usage);
-                return words.Count == 0 && !arguments.Has("--help") && !arguments.Has("-h") ? 2 : 0;
-            }
-
-            var command = string.Join(' ', words.Take(2));
-            switch (words[0])
-            {
-                case "serve":
-                    arguments.Allow("--urls", "--session-hours");
-                    Expect(words, 1, "serve");
-                    return await ServeAsync(arguments, ct);
-                case "title-data" when words.Count >= 2 && words[1] == "list":
-                    arguments.Allow();
-                    Expect(words, 2, command);
-                    return await WithStoreAsync(arguments, ct, TitleDataListAsync);
-                case "title-data" when words.Count >= 2 && words[1] == "get":
-                    arguments.Allow();
-                    Expect(words, 3, "title-data get KEY");
-                    return await WithStoreAsync(arguments, ct, (store, c) => TitleDataGetAsync(store, words[2], c));
-                case "title-data" when words.Count >= 2 && words[1] == "set":
-                    arguments.Allow();
-                    Expect(words, 4, "title-data set KEY FILE");
-                    return await WithStoreAsync(arguments, ct, (store, c) => TitleDataSetAsync(store, words[2], words[3], c));
-                case "catalog" when words.Count >= 2 && words[1] == "list":
-                    arguments.Allow();
-                    Expect(words, 2, command);
-                    return await WithStoreAsync(arguments, ct, CatalogListAsync);
-                case "players" when words.Count >= 2 && words[1] == "list":
-                    arguments.Allow("--limit");
-                    Expect(words, 2, command);
-                    var limit = arguments.GetInt("--limit", 50);
-                    return await WithStoreAsync(arguments, ct, (store, c) => PlayersListAsync(store, limit, c));
-                case "players" when words.Count >= 2 && words[1] == "show":
-                    arguments.Allow();
-                    Expect(words, 3, "players show ID");
-                    return await WithStoreAsync(arguments, ct, (store, c) => PlayersShowAsync(store, words[2], c));
-                case "events" when words.Count >= 2 && words[1] == "tail":
-                    arguments.Allow("--count", "--follow");
-                    Expect(words, 2, command);
-                    var count = arguments.GetInt("--count", 20);
-                    return await WithStoreAsync(arguments, ct, (store, c) => EventsTailAsync(store, count, arguments.Has("--follow"), c));
-                default:
-                    throw new UsageException($"Unknown command '{string.Join(' ', words)}'. Run with --help for the commands.");
-            }
+            return await parsed.InvokeAsync(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null }, ct);
         }
         catch (UsageException e)
         {
@@ -86,18 +51,73 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         }
     }
 
-    private static void Expect(List<string> words, int count, string form)
+    // The commands, their arguments and options; every command takes the storage options.
+    private RootCommand Commands()
     {
-        if (words.Count != count)
+        var db = new Option<string?>("--db") { HelpName = "FILE", Description = "SQLite file (see above)", Recursive = true };
+        var postgres = new Option<string?>("--postgres") { HelpName = "CONNSTR", Description = "PostgreSQL connection string (see above)", Recursive = true };
+        StorageOptions Storage(ParseResult result) => ChooseStorage(result.GetValue(db), result.GetValue(postgres));
+        Task<int> WithStore(ParseResult result, CancellationToken ct, Func<IGameStore, CancellationToken, Task<int>> work) => WithStoreAsync(Storage(result), ct, work);
+
+        var urls = new Option<string>("--urls") { HelpName = "URLS", Description = "addresses to listen on, separated by ';' (port 0 picks a free port)", DefaultValueFactory = static _ => "http://127.0.0.1:5080" };
+        var sessionHours = WholeNumberOption.Create("--session-hours", "how long a session token lasts without use", fallback: 24);
+        var storeKey = new Option<string?>("--store-public-key") { HelpName = "FILE", Description = $"the app store's public key (PEM) that checks receipts (default: the file {StorePublicKeyEnvironmentVariable} names)" };
+        var adNetworkKey = new Option<string?>("--ad-network-public-key") { HelpName = "FILE", Description = $"the ad network's public key (PEM) that checks rewarded views (default: the file {AdNetworkPublicKeyEnvironmentVariable} names)" };
+        var operatorKeyHash = new Option<string?>("--operator-key-hash") { HelpName = "HASH", Description = $"turn the operator console under /admin on for the key with this hash, made by 'operator-key hash' (default: {OperatorKey.EnvironmentVariable}; without one the console is off)" };
+        var serve = new Command("serve", "run the service until Ctrl+C (or SIGTERM)") { urls, sessionHours, storeKey, adNetworkKey, operatorKeyHash };
+        serve.SetAction((result, ct) => ServeAsync(result.GetValue(urls)!, result.GetValue(sessionHours), result.GetValue(storeKey), result.GetValue(adNetworkKey), result.GetValue(operatorKeyHash), Storage(result), ct));
+
+        var operatorKeyCommand = new Command("hash", "read an operator key from standard input and print the hash to give serve");
+        operatorKeyCommand.SetAction((_, ct) => OperatorKeyHashAsync(ct));
+
+        var key = new Argument<string>("KEY") { Description = "the title-data key" };
+        var file = new Argument<string>("FILE") { Description = "the file with the value ('-' reads standard input)" };
+        var titleList = new Command("list", "list the title-data keys with the length of each value");
+        titleList.SetAction((result, ct) => WithStore(result, ct, TitleDataListAsync));
+        var titleGet = new Command("get", "print the value of KEY") { key };
+        titleGet.SetAction((result, ct) => WithStore(result, ct, (store, c) => TitleDataGetAsync(store, result.GetValue(key)!, c)));
+        var setKey = new Argument<string>("KEY") { Description = "the title-data key" };
+        var titleSet = new Command("set", "set KEY to the text of FILE") { setKey, file };
+        titleSet.SetAction((result, ct) => WithStore(result, ct, (store, c) => TitleDataSetAsync(store, result.GetValue(setKey)!, result.GetValue(file)!, c)));
+
+        var catalogList = new Command("list", "list the catalogue");
+        catalogList.SetAction((result, ct) => WithStore(result, ct, CatalogListAsync));
+
+        var placementsList = new Command("list", "list the rewarded-ad placements of the app \"default\"");
+        placementsList.SetAction((result, ct) => WithStore(result, ct, AdPlacementsListAsync));
+
+        var limit = WholeNumberOption.Create("--limit", "how many players", fallback: 50);
+        var playersList = new Command("list", "list players, newest login first") { limit };
+        playersList.SetAction((result, ct) => WithStore(result, ct, (store, c) => PlayersListAsync(store, result.GetValue(limit), c)));
+        var id = new Argument<string>("ID") { Description = "the player's account id" };
+        var playersShow = new Command("show", "show one player") { id };
+        playersShow.SetAction((result, ct) => WithStore(result, ct, (store, c) => PlayersShowAsync(store, result.GetValue(id)!, c)));
+
+        var count = WholeNumberOption.Create("--count", "how many of the newest events", fallback: 20);
+        var follow = new Option<bool>("--follow") { Description = "keep printing new events until Ctrl+C" };
+        var eventsTail = new Command("tail", "print the newest stored events, oldest first") { count, follow };
+        eventsTail.SetAction((result, ct) => WithStore(result, ct, (store, c) => EventsTailAsync(store, result.GetValue(count), result.GetValue(follow), c)));
+
+        var root = new RootCommand(HelpText.Overview)
         {
-            throw new UsageException($"Usage: {form}");
-        }
+            db,
+            postgres,
+            serve,
+            new Command("title-data", "read and change the title data") { titleList, titleGet, titleSet },
+            new Command("catalog", "the catalogue") { catalogList },
+            new Command("ad-placements", "the rewarded-ad placements") { placementsList },
+            new Command("players", "the players") { playersList, playersShow },
+            new Command("events", "the stored events") { eventsTail },
+            new Command("operator-key", "the operator console's key") { operatorKeyCommand },
+        };
+        var help = new Command("help", "this text");
+        help.SetAction(_ => root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output }));
+        root.Add(help);
+        return root;
     }
 
-    private StorageOptions Storage(CommandArguments arguments)
+    private static StorageOptions ChooseStorage(string? db, string? postgres)
     {
-        var postgres = arguments.Get("--postgres");
-        var db = arguments.Get("--db");
         if (postgres is not null && db is not null)
         {
             throw new UsageException("Give either --db or --postgres, not both.");
@@ -107,11 +127,29 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         return postgres is { Length: > 0 } ? StorageOptions.Postgres(postgres) : StorageOptions.Sqlite(db ?? StorageOptions.DefaultSqliteFile);
     }
 
-    private async Task<int> ServeAsync(CommandArguments arguments, CancellationToken ct)
+    private async Task<int> ServeAsync(string listen, int hours, string? storeKeyFile, string? adNetworkKeyFile, string? operatorKeyHash, StorageOptions storage, CancellationToken ct)
     {
-        var urls = (arguments.Get("--urls") ?? "http://127.0.0.1:5080").Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        var hours = arguments.GetInt("--session-hours", 24);
-        var options = new ServerOptions { Urls = urls, Storage = Storage(arguments), SessionLifetime = TimeSpan.FromHours(hours), Time = time };
+        operatorKeyHash ??= Environment.GetEnvironmentVariable(OperatorKey.EnvironmentVariable);
+        if (operatorKeyHash is { Length: > 0 } given && !OperatorKey.IsWellFormed(given))
+        {
+            throw new UsageException("The operator key hash is not one made by 'operator-key hash' (pbkdf2-sha256$ITERATIONS$SALT$HASH).");
+        }
+
+        var urls = listen.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        storeKeyFile ??= Environment.GetEnvironmentVariable(StorePublicKeyEnvironmentVariable);
+        var storeKey = storeKeyFile is { Length: > 0 } ? await File.ReadAllTextAsync(storeKeyFile, ct) : null;
+        adNetworkKeyFile ??= Environment.GetEnvironmentVariable(AdNetworkPublicKeyEnvironmentVariable);
+        var adNetworkKey = adNetworkKeyFile is { Length: > 0 } ? await File.ReadAllTextAsync(adNetworkKeyFile, ct) : null;
+        var options = new ServerOptions
+        {
+            Urls = urls,
+            Storage = storage,
+            SessionLifetime = TimeSpan.FromHours(hours),
+            Time = time,
+            StorePublicKeyPem = storeKey,
+            AdNetworkPublicKeyPem = adNetworkKey,
+            OperatorKeyHash = operatorKeyHash is { Length: > 0 } ? operatorKeyHash : null,
+        };
         await using var service = await BackendService.StartAsync(options, logging => logging
             .AddSimpleConsole(console =>
             {
@@ -123,6 +161,19 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
             .SetMinimumLevel(LogLevel.Information)
             .AddFilter("Microsoft", LogLevel.Warning), ct);
         await output.WriteLineAsync($"Listening on {service.BaseUrl} (health: HEAD {service.HealthUrl}). Ctrl+C stops.");
+        if (storeKey is null)
+        {
+            await output.WriteLineAsync($"No store key (--store-public-key FILE or {StorePublicKeyEnvironmentVariable}): store receipts are refused with StoreNotConfigured.");
+        }
+
+        if (adNetworkKey is null)
+        {
+            await output.WriteLineAsync($"No ad network key (--ad-network-public-key FILE or {AdNetworkPublicKeyEnvironmentVariable}): ad rewards are refused with AdNetworkNotConfigured.");
+        }
+
+        await output.WriteLineAsync(options.OperatorKeyHash is null
+            ? $"The operator console is off (no --operator-key-hash or {OperatorKey.EnvironmentVariable})."
+            : $"The operator console: {new Uri(service.BaseUrl, "admin/")}");
         try
         {
             await service.WaitForShutdownAsync(ct);
@@ -134,9 +185,21 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         return 0;
     }
 
-    private async Task<int> WithStoreAsync(CommandArguments arguments, CancellationToken ct, Func<IGameStore, CancellationToken, Task<int>> work)
+    private async Task<int> OperatorKeyHashAsync(CancellationToken ct)
     {
-        await using var store = Storage(arguments).Open();
+        var key = (await input.ReadLineAsync(ct))?.Trim() ?? "";
+        if (key.Length < OperatorKey.MinKeyLength)
+        {
+            throw new UsageException($"An operator key is at least {OperatorKey.MinKeyLength} characters; give it on standard input, e.g. head -c 24 /dev/urandom | base64 | tee key.txt | ... operator-key hash.");
+        }
+
+        await output.WriteLineAsync(OperatorKey.Hash(key));
+        return 0;
+    }
+
+    private async Task<int> WithStoreAsync(StorageOptions storage, CancellationToken ct, Func<IGameStore, CancellationToken, Task<int>> work)
+    {
+        await using var store = storage.Open();
         await store.MigrateAsync(ct);
         await SeedData.ApplyAsync(store, time.GetUtcNow().UtcDateTime, ct);
         return await work(store, ct);
@@ -173,24 +236,16 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         }
 
         var text = file == "-" ? await input.ReadToEndAsync(ct) : await File.ReadAllTextAsync(file, ct);
-        var value = text.Trim();
-        if (SeedData.JsonRecordKeys.Contains(key))
+        var check = TitleDataValidator.Check(key, text, await store.GetTitleDataAsync(null, ct));
+        if (check.Value is not { } value)
         {
-            try
+            await error.WriteLineAsync($"{key} was refused; nothing was changed:");
+            foreach (var problem in check.Problems)
             {
-                using var document = JsonDocument.Parse(value);
-                if (document.RootElement.ValueKind != JsonValueKind.Object)
-                {
-                    throw new JsonException("the value is not a JSON object");
-                }
-            }
-            catch (JsonException e)
-            {
-                await error.WriteLineAsync($"{key} must be a JSON object; nothing was changed ({e.Message}).");
-                return 1;
+                await error.WriteLineAsync("  " + problem);
             }
 
-            value = SeedData.Compact(value);
+            return 1;
         }
 
         await store.SetTitleDataAsync(key, value, time.GetUtcNow().UtcDateTime, ct);
@@ -200,17 +255,31 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
 
     private async Task<int> CatalogListAsync(IGameStore store, CancellationToken ct)
     {
-        await output.WriteLineAsync($"{"ITEM ID",-20} {"CLASS",-10} {"GP",6} {"CENTS",6} {"USES",4}  {"CONTENTS",-40} NAME");
+        await output.WriteLineAsync($"{"ITEM ID",-20} {"CLASS",-10} {"GP",6} {"STORE PRICE",-20} {"USES",4}  {"CONTENTS",-40} NAME");
         foreach (var item in await store.GetCatalogAsync(ct))
         {
             var gp = item.VirtualCurrencyPrices.TryGetValue(VirtualCurrencyCodes.Coins, out var p) ? p.ToString(CultureInfo.InvariantCulture) : "-";
-            var cents = item.RealCurrencyPrices?.TryGetValue(VirtualCurrencyCodes.RealMoneyCents, out var c) == true ? c.ToString(CultureInfo.InvariantCulture) : "-";
+            var real = item.RealCurrencyPrices is { Count: > 0 } prices
+                ? string.Join(" ", prices.Select(r => string.Create(CultureInfo.InvariantCulture, $"{r.Key} {r.Value / 100m:0.00}")))
+                : "-";
             var uses = item.Consumable?.UsageCount.ToString(CultureInfo.InvariantCulture) ?? "-";
             var contents = item.Bundle is { } b
                 ? string.Join(", ", b.BundledVirtualCurrencies.Select(v => $"{v.Value} {v.Key}")
                     .Concat(b.BundledItems.GroupBy(i => i, StringComparer.Ordinal).Select(g => $"{g.Count()} {g.Key}")))
                 : "";
-            await output.WriteLineAsync($"{item.ItemId,-20} {item.ItemClass,-10} {gp,6} {cents,6} {uses,4}  {contents,-40} {item.DisplayName}");
+            await output.WriteLineAsync($"{item.ItemId,-20} {item.ItemClass,-10} {gp,6} {real,-20} {uses,4}  {contents,-40} {item.DisplayName}");
+        }
+
+        return 0;
+    }
+
+    private async Task<int> AdPlacementsListAsync(IGameStore store, CancellationToken ct)
+    {
+        await output.WriteLineAsync($"{"PLACEMENT ID",-18} {"NAME",-24} {"REWARD ID",-18} {"COOLDOWN",8}  GRANTS");
+        foreach (var p in await store.GetAdPlacementsAsync("default", ct))
+        {
+            var grants = string.Join(", ", p.VirtualCurrencies.Select(v => $"{v.Value} {v.Key}").Concat(p.Items.Select(i => $"{i.Value} {i.Key}")));
+            await output.WriteLineAsync($"{p.PlacementId,-18} {p.PlacementName,-24} {p.RewardId,-18} {p.CooldownSeconds,7}s  {grants}");
         }
 
         return 0;
@@ -258,6 +327,12 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         foreach (var entry in player.UserData)
         {
             await output.WriteLineAsync($"  data     {entry.Key} = {entry.Value}");
+        }
+
+        foreach (var purchase in await store.GetStorePurchasesAsync(accountId, ct))
+        {
+            await output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture,
+                $"  store    {Time(purchase.GrantedAt)} {purchase.Store} order {purchase.OrderId}: {purchase.ProductId} for {purchase.Price / 100m:0.00} {purchase.Currency}"));
         }
 
         foreach (var row in player.RecentLedger)

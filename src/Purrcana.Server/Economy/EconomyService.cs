@@ -2,6 +2,7 @@ using System.Net;
 using Purrcana.Contracts.Economy;
 using Purrcana.Contracts.Errors;
 using Purrcana.Server.Api;
+using Purrcana.Server.Requests;
 using Purrcana.Server.Rules;
 using Purrcana.Server.Storage;
 
@@ -12,6 +13,8 @@ internal sealed class EconomyService(IGameStore store, TitleRules rules, ServerO
 {
     public const int MaxCurrencyChange = 1_000_000;
 
+    private const string PurchaseRequestName = "PurchaseItem";
+
     public async Task<GetUserInventoryResult> GetInventoryAsync(string accountId, CancellationToken ct)
     {
         var catalog = await store.GetCatalogAsync(ct);
@@ -21,14 +24,25 @@ internal sealed class EconomyService(IGameStore store, TitleRules rules, ServerO
         {
             Inventory = holdings.Inventory.Where(r => r.RemainingUses > 0)
                 .OrderBy(r => CatalogOrder(catalog, r.ItemId)).ThenBy(r => r.ItemId, StringComparer.Ordinal)
-                .Select(r => ToInstance(r, Find(catalog, r.ItemId)))
+                .Select(r => CatalogGrants.Instance(r, Find(catalog, r.ItemId)))
                 .ToList(),
             VirtualCurrency = new Dictionary<string, int> { [VirtualCurrencyCodes.Coins] = balance },
         };
     }
 
+    /// <summary>
+    /// Buys an item at its catalogue price. A purchase with an idempotency key is made once: a repeat of the key
+    /// answers the first purchase's result and charges nothing.
+    /// </summary>
     public async Task<PurchaseItemResult> PurchaseAsync(string accountId, PurchaseItemRequest request, CancellationToken ct)
     {
+        await using var transaction = await store.BeginPlayerTransactionAsync(accountId, Now(), ct);
+        if (await IdempotencyKeys.FindAsync<PurchaseItemResult>(transaction, request.IdempotencyKey, PurchaseRequestName) is { } first)
+        {
+            log.LogInformation("Player {AccountId} repeated the purchase {Key}; it was answered as the first time", accountId, request.IdempotencyKey);
+            return first;
+        }
+
         if (request.VirtualCurrency != VirtualCurrencyCodes.Coins)
         {
             throw ApiException.BadRequest(ApiErrorCodes.WrongVirtualCurrency, $"Items are bought with \"{VirtualCurrencyCodes.Coins}\", not \"{request.VirtualCurrency}\".");
@@ -47,34 +61,22 @@ internal sealed class EconomyService(IGameStore store, TitleRules rules, ServerO
             throw ApiException.BadRequest(ApiErrorCodes.WrongPrice, $"The price {request.Price} of '{item.ItemId}' differs from the catalogue price {price}.");
         }
 
-        await using var transaction = await store.BeginPlayerTransactionAsync(accountId, Now(), ct);
-        var balance = await transaction.TryChangeBalanceAsync(VirtualCurrencyCodes.Coins, -(int)price, "purchase", item.ItemId)
+        _ = await transaction.TryChangeBalanceAsync(VirtualCurrencyCodes.Coins, -(int)price, "purchase", item.ItemId)
             ?? throw ApiException.BadRequest(ApiErrorCodes.InsufficientFunds, $"The balance is below the price {price} of '{item.ItemId}'.");
 
-        var granted = new List<ItemInstance>();
-        if (item.Bundle is { } bundle)
+        var granted = await CatalogGrants.GrantAsync(transaction, catalog, item, "purchase", item.ItemId);
+        foreach (var instance in granted)
         {
-            foreach (var group in bundle.BundledItems.GroupBy(id => id, StringComparer.Ordinal))
-            {
-                var content = Find(catalog, group.Key);
-                var uses = group.Count() * (content?.Consumable?.UsageCount ?? 1);
-                granted.Add(await GrantAsync(transaction, group.Key, uses, content, item.ItemId, price));
-            }
-
-            foreach (var (currency, amount) in bundle.BundledVirtualCurrencies)
-            {
-                balance = await transaction.TryChangeBalanceAsync(currency, (int)Math.Min(amount, int.MaxValue), "purchase_bundle", item.ItemId) ?? balance;
-            }
-        }
-        else
-        {
-            granted.Add(await GrantAsync(transaction, item.ItemId, item.Consumable?.UsageCount ?? 1, item, null, price));
+            instance.UnitPrice = instance.BundleParent is null ? price : 0;
+            instance.UnitCurrency = VirtualCurrencyCodes.Coins;
         }
 
         var coins = await transaction.GetBalanceAsync(VirtualCurrencyCodes.Coins);
+        var result = new PurchaseItemResult { Items = granted, VirtualCurrency = new Dictionary<string, int> { [VirtualCurrencyCodes.Coins] = coins } };
+        await IdempotencyKeys.SaveAsync(transaction, request.IdempotencyKey, PurchaseRequestName, result);
         await transaction.CommitAsync();
         log.LogInformation("Player {AccountId} bought {ItemId} for {Price} GP; balance {Balance}", accountId, item.ItemId, price, coins);
-        return new PurchaseItemResult { Items = granted, VirtualCurrency = new Dictionary<string, int> { [VirtualCurrencyCodes.Coins] = coins } };
+        return result;
     }
 
     public async Task<ConsumeItemResult> ConsumeAsync(string accountId, ConsumeItemRequest request, CancellationToken ct)
@@ -131,30 +133,7 @@ internal sealed class EconomyService(IGameStore store, TitleRules rules, ServerO
         return new ModifyUserVirtualCurrencyResult { PlayFabId = accountId, VirtualCurrency = currency, BalanceChange = delta, Balance = balance };
     }
 
-    private static async Task<ItemInstance> GrantAsync(IPlayerTransaction transaction, string itemId, int uses, CatalogItem? item, string? bundle, uint price)
-    {
-        var row = await transaction.AddItemUsesAsync(itemId, uses, "purchase", bundle ?? itemId)
-            ?? throw ApiException.BadRequest(ApiErrorCodes.InvalidRequest, $"The uses of '{itemId}' would overflow.");
-        var instance = ToInstance(row, item);
-        instance.UsesIncrementedBy = uses;
-        instance.BundleParent = bundle;
-        instance.UnitPrice = bundle is null ? price : 0;
-        instance.UnitCurrency = VirtualCurrencyCodes.Coins;
-        return instance;
-    }
-
-    private static ItemInstance ToInstance(InventoryRow row, CatalogItem? item) => new()
-    {
-        ItemId = row.ItemId,
-        ItemInstanceId = row.InstanceId,
-        ItemClass = item?.ItemClass,
-        DisplayName = item?.DisplayName,
-        RemainingUses = row.RemainingUses,
-        PurchaseDate = row.CreatedAt,
-    };
-
-    private static CatalogItem? Find(IReadOnlyList<CatalogItem> catalog, string? itemId) =>
-        catalog.FirstOrDefault(i => string.Equals(i.ItemId, itemId, StringComparison.Ordinal));
+    private static CatalogItem? Find(IReadOnlyList<CatalogItem> catalog, string? itemId) => CatalogGrants.Find(catalog, itemId);
 
     private static int CatalogOrder(IReadOnlyList<CatalogItem> catalog, string itemId)
     {

@@ -47,7 +47,19 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Adds an item unless its id exists; true when it was added.</summary>
     Task<bool> AddCatalogItemIfMissingAsync(CatalogItem item, int sortOrder, CancellationToken ct = default);
 
-    /// <summary>Stores a batch in one transaction; answers the ids in order.</summary>
+    /// <summary>The rewarded-ad placements of an app, in seed order.</summary>
+    Task<IReadOnlyList<AdPlacementRecord>> GetAdPlacementsAsync(string appId, CancellationToken ct = default);
+
+    /// <summary>The placement with this id, of any app, or null.</summary>
+    Task<AdPlacementRecord?> FindAdPlacementAsync(string placementId, CancellationToken ct = default);
+
+    /// <summary>Adds a placement unless its id exists; true when it was added.</summary>
+    Task<bool> AddAdPlacementIfMissingAsync(AdPlacementRecord placement, int sortOrder, CancellationToken ct = default);
+
+    /// <summary>
+    /// Stores a batch in one transaction; answers the ids in order. An event with a client id (<see cref="NewEvent.OriginalId"/>)
+    /// the player already sent is not stored again, and answers the stored event's id.
+    /// </summary>
     Task<IReadOnlyList<long>> AddEventsAsync(IReadOnlyList<NewEvent> events, CancellationToken ct = default);
 
     /// <summary>The newest <paramref name="count"/> events after <paramref name="afterEventId"/>, oldest first.</summary>
@@ -64,6 +76,9 @@ public interface IGameStore : IAsyncDisposable
     Task<PlayerDetails?> GetPlayerAsync(string accountId, CancellationToken ct = default);
 
     Task<IReadOnlyList<LedgerEntry>> GetLedgerAsync(string accountId, CancellationToken ct = default);
+
+    /// <summary>The store purchases granted to a player, oldest first.</summary>
+    Task<IReadOnlyList<StorePurchaseRecord>> GetStorePurchasesAsync(string accountId, CancellationToken ct = default);
 
     /// <summary>A player's inventory instances and balances, read without taking the player's lock.</summary>
     Task<PlayerHoldings> GetHoldingsAsync(string accountId, CancellationToken ct = default);

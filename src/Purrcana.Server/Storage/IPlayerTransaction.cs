@@ -30,5 +30,33 @@ public interface IPlayerTransaction : IAsyncDisposable
     /// <summary>Removes <paramref name="count"/> uses of an instance the player owns; null when it is not theirs or has fewer uses.</summary>
     Task<InventoryRow?> TryConsumeAsync(string instanceId, int count, string reason);
 
+    /// <summary>
+    /// Records a store purchase for this player unless the store's order id or purchase token is recorded
+    /// already (by anyone); true when it was recorded. A purchase made at the same moment on another
+    /// account waits for that transaction and then counts as recorded.
+    /// </summary>
+    Task<bool> TryRecordStorePurchaseAsync(StorePurchaseRecord purchase);
+
+    /// <summary>The recorded purchase with this order id or this purchase token in the store, or null.</summary>
+    Task<StorePurchaseRecord?> FindStorePurchaseAsync(string store, string orderId, string purchaseToken);
+
+    /// <summary>When this player was last rewarded by the placement, or null.</summary>
+    Task<DateTime?> GetLastAdRewardAsync(string placementId);
+
+    /// <summary>True when this player's ad session, or the network's view, has been rewarded already.</summary>
+    Task<bool> IsAdRewardRecordedAsync(string adSessionId, string viewId);
+
+    /// <summary>
+    /// Records a granted ad reward unless its ad session (for this player) or its view (for anyone) is
+    /// recorded already; true when it was recorded.
+    /// </summary>
+    Task<bool> TryRecordAdRewardAsync(AdRewardRecord reward);
+
+    /// <summary>The answer stored for the player's request of this idempotency key, or null when the key is new.</summary>
+    Task<StoredAnswer?> FindAnswerAsync(string key);
+
+    /// <summary>Keeps the answer to the player's request of this key, committed with the request's changes.</summary>
+    Task SaveAnswerAsync(string key, StoredAnswer answer);
+
     Task CommitAsync();
 }

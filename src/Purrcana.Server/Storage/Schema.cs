@@ -94,5 +94,58 @@ internal static class Schema
             registered_at BIGINT NOT NULL,
             PRIMARY KEY (account_id, platform));
         """,
+        $"""
+        CREATE TABLE store_purchases (
+            purchase_id {autoNumberedKey},
+            store TEXT NOT NULL,
+            order_id TEXT NOT NULL,
+            purchase_token TEXT NOT NULL,
+            account_id TEXT NOT NULL REFERENCES accounts (account_id),
+            product_id TEXT NOT NULL,
+            currency TEXT NOT NULL,
+            price BIGINT NOT NULL,
+            purchased_at BIGINT NOT NULL,
+            granted_at BIGINT NOT NULL,
+            UNIQUE (store, order_id),
+            UNIQUE (store, purchase_token));
+        CREATE INDEX store_purchases_account ON store_purchases (account_id);
+        """ + """
+        -- The seed's real-money prices were US cents under "RM"; a receipt is priced by its currency. Items an operator changed keep their text.
+        UPDATE catalog_items SET item_json = REPLACE(item_json, '"RealCurrencyPrices":{"RM":99}', '"RealCurrencyPrices":{"USD":99,"EUR":109}') WHERE item_id = 'coin_pack_500';
+        UPDATE catalog_items SET item_json = REPLACE(item_json, '"RealCurrencyPrices":{"RM":299}', '"RealCurrencyPrices":{"USD":299,"EUR":329}') WHERE item_id = 'coin_pack_1500';
+        UPDATE catalog_items SET item_json = REPLACE(item_json, '"RealCurrencyPrices":{"RM":699}', '"RealCurrencyPrices":{"USD":699,"EUR":749}') WHERE item_id = 'coin_pack_4000';
+        UPDATE catalog_items SET item_json = REPLACE(item_json, '"RealCurrencyPrices":{"RM":1499}', '"RealCurrencyPrices":{"USD":1499,"EUR":1599}') WHERE item_id = 'coin_pack_10000';
+        UPDATE catalog_items SET item_json = REPLACE(item_json, '"RealCurrencyPrices":{"RM":199}', '"RealCurrencyPrices":{"USD":199,"EUR":199}') WHERE item_id = 'starter_pack';
+        UPDATE catalog_items SET item_json = REPLACE(item_json, '"RealCurrencyPrices":{"RM":499}', '"RealCurrencyPrices":{"USD":499,"EUR":499}') WHERE item_id = 'promo_pack';
+        """,
+        $"""
+        CREATE TABLE ad_placements (
+            placement_id TEXT PRIMARY KEY,
+            app_id TEXT NOT NULL,
+            sort_order BIGINT NOT NULL,
+            placement_json TEXT NOT NULL);
+        CREATE TABLE ad_rewards (
+            reward_entry_id {autoNumberedKey},
+            account_id TEXT NOT NULL REFERENCES accounts (account_id),
+            ad_session_id TEXT NOT NULL,
+            view_id TEXT NOT NULL,
+            placement_id TEXT NOT NULL,
+            granted_at BIGINT NOT NULL,
+            UNIQUE (account_id, ad_session_id),
+            UNIQUE (view_id));
+        CREATE INDEX ad_rewards_placement ON ad_rewards (account_id, placement_id, granted_at);
+        """,
+        """
+        DELETE FROM events WHERE original_id IS NOT NULL AND event_id NOT IN
+            (SELECT MIN(event_id) FROM events WHERE original_id IS NOT NULL GROUP BY account_id, original_id);
+        CREATE UNIQUE INDEX events_original_id ON events (account_id, original_id);
+        CREATE TABLE request_answers (
+            account_id TEXT NOT NULL REFERENCES accounts (account_id),
+            request_key TEXT NOT NULL,
+            request_name TEXT NOT NULL,
+            answer_json TEXT NOT NULL,
+            received_at BIGINT NOT NULL,
+            PRIMARY KEY (account_id, request_key));
+        """,
     ];
 }

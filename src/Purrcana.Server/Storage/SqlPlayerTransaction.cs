@@ -127,6 +127,78 @@ internal sealed class SqlPlayerTransaction(
         return row.ToRecord();
     }
 
+    public async Task<bool> TryRecordStorePurchaseAsync(StorePurchaseRecord purchase)
+    {
+        // ON CONFLICT without a target covers both unique keys, and does not abort the transaction the way a failed insert would.
+        var id = await connection.ExecuteScalarAsync<long?>(Command(
+            """
+            INSERT INTO store_purchases (store, order_id, purchase_token, account_id, product_id, currency, price, purchased_at, granted_at)
+            VALUES (@Store, @OrderId, @PurchaseToken, @AccountId, @ProductId, @Currency, @Price, @PurchasedAt, @GrantedAt)
+            ON CONFLICT DO NOTHING
+            RETURNING purchase_id
+            """,
+            new
+            {
+                purchase.Store,
+                purchase.OrderId,
+                purchase.PurchaseToken,
+                AccountId,
+                purchase.ProductId,
+                purchase.Currency,
+                Price = (long)purchase.Price,
+                PurchasedAt = SqlGameStore.ToUnixMs(purchase.PurchasedAt),
+                GrantedAt = _at,
+            })).ConfigureAwait(false);
+        return id is not null;
+    }
+
+    public async Task<StorePurchaseRecord?> FindStorePurchaseAsync(string store, string orderId, string purchaseToken)
+    {
+        var row = await connection.QueryFirstOrDefaultAsync<StorePurchaseDbRow>(Command(
+            """
+            SELECT store AS Store, order_id AS OrderId, purchase_token AS PurchaseToken, account_id AS AccountId, product_id AS ProductId,
+                currency AS Currency, price AS Price, purchased_at AS PurchasedAt, granted_at AS GrantedAt
+            FROM store_purchases WHERE store = @Store AND (order_id = @OrderId OR purchase_token = @PurchaseToken)
+            ORDER BY purchase_id
+            """, new { Store = store, OrderId = orderId, PurchaseToken = purchaseToken })).ConfigureAwait(false);
+        return row?.ToRecord();
+    }
+
+    public async Task<DateTime?> GetLastAdRewardAsync(string placementId) =>
+        SqlGameStore.FromUnixMs(await connection.ExecuteScalarAsync<long?>(Command(
+            "SELECT MAX(granted_at) FROM ad_rewards WHERE account_id = @AccountId AND placement_id = @PlacementId",
+            new { AccountId, PlacementId = placementId })).ConfigureAwait(false));
+
+    public async Task<bool> IsAdRewardRecordedAsync(string adSessionId, string viewId) =>
+        await connection.ExecuteScalarAsync<long>(Command(
+            "SELECT COUNT(*) FROM ad_rewards WHERE (account_id = @AccountId AND ad_session_id = @AdSessionId) OR view_id = @ViewId",
+            new { AccountId, AdSessionId = adSessionId, ViewId = viewId })).ConfigureAwait(false) > 0;
+
+    public async Task<bool> TryRecordAdRewardAsync(AdRewardRecord reward)
+    {
+        // Both unique keys stand behind the checks made before: a parallel claim on another node (or
+        // another account holding a copied view) inserts nothing here and grants nothing.
+        var id = await connection.ExecuteScalarAsync<long?>(Command(
+            """
+            INSERT INTO ad_rewards (account_id, ad_session_id, view_id, placement_id, granted_at)
+            VALUES (@AccountId, @AdSessionId, @ViewId, @PlacementId, @GrantedAt)
+            ON CONFLICT DO NOTHING
+            RETURNING reward_entry_id
+            """,
+            new { AccountId, reward.AdSessionId, reward.ViewId, reward.PlacementId, GrantedAt = SqlGameStore.ToUnixMs(reward.GrantedAt) })).ConfigureAwait(false);
+        return id is not null;
+    }
+
+    public Task<StoredAnswer?> FindAnswerAsync(string key) =>
+        connection.QuerySingleOrDefaultAsync<StoredAnswer?>(Command(
+            "SELECT request_name AS RequestName, answer_json AS AnswerJson FROM request_answers WHERE account_id = @AccountId AND request_key = @Key",
+            new { AccountId, Key = key }));
+
+    public Task SaveAnswerAsync(string key, StoredAnswer answer) =>
+        connection.ExecuteAsync(Command(
+            "INSERT INTO request_answers (account_id, request_key, request_name, answer_json, received_at) VALUES (@AccountId, @Key, @Name, @Answer, @At)",
+            new { AccountId, Key = key, Name = answer.RequestName, Answer = answer.AnswerJson, At = _at }));
+
     public async Task CommitAsync()
     {
         await transaction.CommitAsync(ct).ConfigureAwait(false);

@@ -1,16 +1,17 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Purrcana.Boosters;
 using Purrcana.Boosters.LocalSave;
 using Purrcana.Coins.LocalSave;
 using Purrcana.Engine.Storage;
+using Purrcana.Game.Tests.TestSupport;
 using Purrcana.GameSave.LocalSave;
 using Purrcana.GameSave.Version;
 using Purrcana.LifeSystem.LocalSave;
 using Purrcana.SaveCrashChild;
 using Purrcana.Stages;
 using Purrcana.Stages.Data;
+using Purrcana.Stages.LocalSave;
 using Purrcana.Tutorial.LocalSave;
 using Xunit.Abstractions;
 using Xunit.Sdk;
@@ -27,7 +28,6 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
     private const int Savers = 4;
     private const int KillsPerSaver = 50;
 
-    private static readonly string Child = Path.Combine(AppContext.BaseDirectory, "Purrcana.SaveCrashChild.dll");
     private static readonly StageType[] PackagedStages = [StageType.Kitchen, StageType.Bathroom, StageType.Book, StageType.Bed];
     private readonly string _root = Directory.CreateTempSubdirectory("purrcana-crash-").FullName;
 
@@ -42,7 +42,8 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
         var leftovers = Directory.GetFiles(_root, "*.tmp", SearchOption.AllDirectories).Length;
         output.WriteLine($"{Savers * KillsPerSaver} kills; passes saved per folder: {string.Join(", ", passes)}; temporary files left behind by kills: {leftovers}");
         Assert.Empty(Directory.GetFiles(_root, "*" + SaveFile.CorruptSuffix, SearchOption.AllDirectories));
-        Assert.All(passes, p => Assert.True(p >= KillsPerSaver / 2, $"the saver got through only {p} passes, so few kills fell in a save"));
+        // Every kill follows at least one whole pass of its saver, however busy the machine is.
+        Assert.All(passes, p => Assert.True(p >= KillsPerSaver, $"the saver got through only {p} passes, so some kills fell before any save"));
     }
 
     private static async Task<int> KillRepeatedly(string folder, Random random)
@@ -51,10 +52,11 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
         var before = new int[SaveGeneration.Files.Length];
         for (var kill = 0; kill < KillsPerSaver; kill++)
         {
-            using var saver = Start(folder);
+            using var saver = SaverProcess.Start(folder);
             var ready = await saver.StandardOutput.ReadLineAsync();
             Assert.StartsWith("ready ", ready, StringComparison.Ordinal);
-            await Task.Delay(random.Next(1, 30));
+            Assert.Equal("saving", await saver.StandardOutput.ReadLineAsync());
+            await Task.Delay(random.Next(0, 15));
             saver.Kill();
             await saver.WaitForExitAsync();
 
@@ -66,18 +68,6 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
         }
 
         return before.Min();
-    }
-
-    private static Process Start(string folder)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Child);
-        start.ArgumentList.Add(folder);
-        return Process.Start(start) ?? throw new InvalidOperationException("The saver did not start.");
     }
 
     /// <summary>The pass whose save the file holds whole (0 for no file yet); any other content fails the test.</summary>

@@ -16,11 +16,13 @@ using Purrcana.LifeSystem;
 using Purrcana.Platform.Backend;
 using Purrcana.PlayFabBackEnd;
 using Purrcana.PlayFabBackEnd.RemoteConfig;
+using Purrcana.Scenes;
 using Purrcana.Shop;
 using Purrcana.Splash;
 using Purrcana.Stages;
 using Purrcana.Utils;
 using Purrcana.Utils.CloudSave;
+using Purrcana.Utils.CloudSave.Sync;
 using Purrcana.Utils.VirtualPurchases;
 
 namespace Purrcana.Game.Tests.PlayFabBackEnd;
@@ -38,6 +40,7 @@ public sealed class LoopbackServiceTests : GameTest, IClassFixture<EmbeddedBackE
         Host.Scenes.Register("Lives", scene => scene.CreateObject("PeriodicalLifeSupplier").AddComponent<PeriodicalLifeSupplier>());
         Host.LoadScene("Lives");
         _client = LogIn();
+        StartOutbox();
     }
 
     protected override void Disposing() => _client.Dispose();
@@ -46,19 +49,9 @@ public sealed class LoopbackServiceTests : GameTest, IClassFixture<EmbeddedBackE
     {
         var client = new BackendClient(new BackendClientOptions { BaseUrl = _backEnd.Service.BaseUrl }, MainThread.Post);
         BackEnd.Client = client;
-        var login = Answer<LoginResult>((ok, error) => client.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = _deviceId, CreateAccount = true }, ok, error));
+        var login = Host.Answer<LoginResult>((ok, error) => client.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = _deviceId, CreateAccount = true }, ok, error));
         PlayFabPlayerId.PlayFabId = login.PlayFabId;
         return client;
-    }
-
-    private T Answer<T>(Action<Action<T>, Action<BackendError>> send)
-        where T : class
-    {
-        T? result = null;
-        BackendError? error = null;
-        send(r => result = r, e => error = e);
-        Host.PumpUntil(() => result is not null || error is not null, what: typeof(T).Name);
-        return result ?? throw new InvalidOperationException(error!.GenerateErrorReport());
     }
 
     private void Complete(IObservable<Unit> step)
@@ -89,7 +82,7 @@ public sealed class LoopbackServiceTests : GameTest, IClassFixture<EmbeddedBackE
         LifeStorage.NextLifeSupplierCooldownInMinutes = 30;
     }
 
-    private GetUserInventoryResult Inventory() => Answer<GetUserInventoryResult>(OnlinePurchaseHandler.UpdatePlayerInventory);
+    private GetUserInventoryResult Inventory() => Host.Answer<GetUserInventoryResult>(OnlinePurchaseHandler.UpdatePlayerInventory);
 
     private static int Uses(GetUserInventoryResult inventory, string itemId) => inventory.Inventory.Find(i => i.ItemId == itemId)?.RemainingUses ?? 0;
 
@@ -138,7 +131,7 @@ public sealed class LoopbackServiceTests : GameTest, IClassFixture<EmbeddedBackE
         Assert.DoesNotContain(Host.Logs, l => l.Kind == LogKind.Error);
 
         // The same device after a reinstall: no files, nothing in memory, version −1.
-        Stores.Reset();
+        GameState.ResetStores();
         foreach (var file in Directory.GetFiles(DataFolder, "*.purr"))
         {
             File.Delete(file);
@@ -159,17 +152,17 @@ public sealed class LoopbackServiceTests : GameTest, IClassFixture<EmbeddedBackE
     {
         NewDevice(coins: 1000, lives: 4);
         Sync();
-        var catalog = Answer<GetCatalogItemsResult>((ok, error) => BackEnd.Client.GetCatalogItems(new GetCatalogItemsRequest(), ok, error)).Catalog;
+        var catalog = Host.Answer<GetCatalogItemsResult>((ok, error) => BackEnd.Client.GetCatalogItems(new GetCatalogItemsRequest(), ok, error)).Catalog;
         int Price(string id) => (int)catalog.Single(i => i.ItemId == id).VirtualCurrencyPrices["GP"];
         var outcome = new List<string>();
 
-        var potion = new ShopItemConfig("Slow-down Potion", 1, ReduceSpeedBoosterConfig.Load()) { Price = 1 };
+        var potion = new ShopItemConfig("Slow-down Potion", 1, ReduceSpeedBoosterConfig.Load(), ItemShopType.Booster) { Price = 1 };
         new BoosterPurchaser().BuyBooster(potion, () => outcome.Add("potion"), () => outcome.Add("potion refused"));
         Host.PumpUntil(() => outcome.Count == 1);
         potion.Price = Price("booster_speed");
         new BoosterPurchaser().BuyBooster(potion, () => outcome.Add("potion"), () => outcome.Add("potion refused"));
         Host.PumpUntil(() => outcome.Count == 2);
-        var tenLives = new ShopItemConfig("10 lives", 10, new LifeShopItemConfig("life_pack_10")) { Price = Price("life_pack_10") };
+        var tenLives = new ShopItemConfig("10 lives", 10, new LifeShopItemConfig("life_pack_10"), ItemShopType.Life) { Price = Price("life_pack_10") };
         new LifePurchaser().Purchase(tenLives, () => outcome.Add("lives"), () => outcome.Add("lives refused"));
         Host.PumpUntil(() => outcome.Count == 3);
 

@@ -1,8 +1,10 @@
 using Purrcana.Contracts.Accounts;
+using Purrcana.Contracts.Ads;
 using Purrcana.Contracts.Data;
 using Purrcana.Contracts.Economy;
 using Purrcana.Contracts.Functions;
 using Purrcana.Contracts.Push;
+using Purrcana.Contracts.Receipts;
 using Purrcana.Contracts.Telemetry;
 using Purrcana.Platform.Backend;
 
@@ -55,7 +57,17 @@ public sealed class FakeBackendClient : IBackendClient
 
     public void AndroidDevicePushNotificationRegistration(AndroidDevicePushNotificationRegistrationRequest request, Action<AndroidDevicePushNotificationRegistrationResult> resultCallback, Action<BackendError> errorCallback) => Record(nameof(AndroidDevicePushNotificationRegistration), request, resultCallback, errorCallback);
 
+    public void ValidateGooglePlayPurchase(ValidateGooglePlayPurchaseRequest request, Action<ValidateGooglePlayPurchaseResult> resultCallback, Action<BackendError> errorCallback) => Record(nameof(ValidateGooglePlayPurchase), request, resultCallback, errorCallback);
+
+    public void ValidateIOSReceipt(ValidateIOSReceiptRequest request, Action<ValidateIOSReceiptResult> resultCallback, Action<BackendError> errorCallback) => Record(nameof(ValidateIOSReceipt), request, resultCallback, errorCallback);
+
     public void RegisterForIOSPushNotification(RegisterForIOSPushNotificationRequest request, Action<RegisterForIOSPushNotificationResult> resultCallback, Action<BackendError> errorCallback) => Record(nameof(RegisterForIOSPushNotification), request, resultCallback, errorCallback);
+
+    public void GetAdPlacements(GetAdPlacementsRequest request, Action<GetAdPlacementsResult> resultCallback, Action<BackendError> errorCallback) => Record(nameof(GetAdPlacements), request, resultCallback, errorCallback);
+
+    public void ReportAdActivity(ReportAdActivityRequest request, Action<ReportAdActivityResult> resultCallback, Action<BackendError> errorCallback) => Record(nameof(ReportAdActivity), request, resultCallback, errorCallback);
+
+    public void RewardAdActivity(RewardAdActivityRequest request, Action<RewardAdActivityResult> resultCallback, Action<BackendError> errorCallback) => Record(nameof(RewardAdActivity), request, resultCallback, errorCallback);
 
     private void Record<TRequest, TResult>(string operation, TRequest request, Action<TResult> resultCallback, Action<BackendError> errorCallback)
         where TRequest : notnull
@@ -85,10 +97,12 @@ public sealed class FakeBackendClient : IBackendClient
             onResult(result);
         }
 
-        public void Fail(string message = "The service said no.", string error = "ServiceRefused")
+        /// <summary>A refusal (400) by default; <paramref name="httpCode"/> 0 is no answer at all, 500 a broken service.</summary>
+        public void Fail(string message = "The service said no.", string error = "ServiceRefused", int httpCode = 400)
         {
             Answered = true;
-            onError(new BackendError { ApiEndpoint = "/v1/" + Operation, HttpCode = 400, HttpStatus = "BadRequest", Error = error, ErrorMessage = message });
+            var status = httpCode switch { 0 => error, 500 => "InternalServerError", _ => "BadRequest" };
+            onError(new BackendError { ApiEndpoint = "/v1/" + Operation, HttpCode = httpCode, HttpStatus = status, Error = error, ErrorMessage = message });
         }
     }
 }

@@ -14,8 +14,11 @@ namespace Purrcana.Server.Tests.Support;
 /// <summary>The real service on a free loopback port over a fresh database, with a plain HTTP client to call it.</summary>
 public sealed class TestService : IAsyncDisposable
 {
-    private TestService(TestEngine engine, BackendService service, ManualTimeProvider time, RecordingLoggerProvider logs)
+    private readonly bool _ownsEngine;
+
+    private TestService(TestEngine engine, BackendService service, ManualTimeProvider time, RecordingLoggerProvider logs, bool ownsEngine)
     {
+        _ownsEngine = ownsEngine;
         Engine = engine;
         Service = service;
         Time = time;
@@ -33,15 +36,20 @@ public sealed class TestService : IAsyncDisposable
 
     public HttpClient Http { get; }
 
-    public static async Task<TestService> StartAsync(string engine, Func<ServerOptions, ServerOptions>? configure = null)
+    public static async Task<TestService> StartAsync(string engine, Func<ServerOptions, ServerOptions>? configure = null) =>
+        await StartAsync(await TestEngine.CreateAsync(engine), configure, ownsEngine: true);
+
+    /// <summary>A service over a database the test keeps (and disposes) itself, so a second service can open it after the first.</summary>
+    public static Task<TestService> StartAsync(TestEngine database, Func<ServerOptions, ServerOptions>? configure) => StartAsync(database, configure, ownsEngine: false);
+
+    private static async Task<TestService> StartAsync(TestEngine database, Func<ServerOptions, ServerOptions>? configure, bool ownsEngine)
     {
-        var database = await TestEngine.CreateAsync(engine);
         var time = new ManualTimeProvider(new DateTimeOffset(2026, 3, 2, 13, 5, 9, TimeSpan.Zero));
         var logs = new RecordingLoggerProvider();
         var options = new ServerOptions { Urls = ["http://127.0.0.1:0"], Storage = database.Storage, Time = time };
         options = configure?.Invoke(options) ?? options;
         var service = await BackendService.StartAsync(options, logging => logging.AddProvider(logs).SetMinimumLevel(LogLevel.Trace));
-        return new TestService(database, service, time, logs);
+        return new TestService(database, service, time, logs, ownsEngine);
     }
 
     public async Task<LoginResult> LoginAsync(string deviceId, bool create = true)
@@ -111,6 +119,9 @@ public sealed class TestService : IAsyncDisposable
     {
         Http.Dispose();
         await Service.DisposeAsync();
-        await Engine.DisposeAsync();
+        if (_ownsEngine)
+        {
+            await Engine.DisposeAsync();
+        }
     }
 }

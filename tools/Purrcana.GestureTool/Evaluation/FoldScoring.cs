@@ -30,10 +30,10 @@ internal sealed class FoldScoring(IReadOnlyList<IDrawingGenerator> generators, I
     /// <summary>The thresholds of a library whose marks to refuse every generator chose, scored by <paramref name="scoredByIt"/>.</summary>
     public Dictionary<string, float> Shipped(List<ScoredDrawing> scoredByIt) => ThresholdCalibration.Choose(Calibration(scoredByIt, Names, Names));
 
-    // The symbols' drawings as the library judged them, and each generator's marks as judged without its own.
+    // The symbols' drawings as the library judged them (the players' always among them), and each generator's marks as judged without its own.
     private List<ScoredDrawing> Calibration(List<ScoredDrawing> scored, IReadOnlyList<string> chosenBy, IReadOnlyList<string> calibrating) =>
     [
-        .. scored.Where(d => calibrating.Contains(d.Generator) && !d.IsOtherMark),
+        .. scored.Where(d => (calibrating.Contains(d.Generator) || d.Generator == PlayerCorpus.Generator) && !d.IsOtherMark),
         .. calibrating.SelectMany(c => Scored(chosenBy.Where(n => n != c).ToList(), marksOf: c)),
     ];
 

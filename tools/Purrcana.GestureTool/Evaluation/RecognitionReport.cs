@@ -26,7 +26,10 @@ internal static class RecognitionReport
         var packaged = GestureClassifier.Templates.ToArray();
         var symbols = packaged.Where(t => !RefusalSelection.IsRefusal(t.Name)).ToList();
         var generators = CorpusGenerators.All;
-        var corpus = CorpusScoring.Draw(generators, perStyle, marks, CorpusSeed);
+        // How real players draw, as far as they shared it: each a drawing of the kind it was asked
+        // for, calibrating every fold and the shipped thresholds, never held out.
+        var players = PlayerCorpus.OfSourceTree().Load().Where(d => ShapeOutlines.Kinds.Contains(d.Kind));
+        var corpus = CorpusScoring.Draw(generators, perStyle, marks, CorpusSeed).Concat(players).ToList();
         Console.WriteLine($"Classifying {corpus.Count} drawings, holding each generator out in turn");
         var scoring = new FoldScoring(generators, symbols, corpus);
         var folds = scoring.Names.Select(g => new FoldSummary(scoring.HeldOut(g))).ToList();
