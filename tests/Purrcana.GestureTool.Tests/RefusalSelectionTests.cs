@@ -8,20 +8,36 @@ namespace Purrcana.GestureTool.Tests;
 public sealed class RefusalSelectionTests
 {
     [Fact]
-    public void A_mark_is_a_template_to_refuse_unless_an_honest_drawing_of_the_generators_choosing_is_closer_to_it_than_to_any_symbol()
+    public void A_mark_near_a_symbol_is_a_template_to_refuse_unless_an_honest_drawing_of_the_generators_choosing_is_closer_to_it_than_to_any_symbol()
     {
-        // A line whose end hooks down is drawn as a line by one hand and as a mark by another.
+        // A line whose end hooks up is drawn as a line by one hand and as a mark by another; a line
+        // hooked down is only ever a mark; a line turning into an L is too far from any symbol to need a template.
         var hooked = Drawing("line", "b", Line(0, 20, 300), [new(430, 560)]);
         var hook = Drawing("other:hook", "a", Line(0, 20, 300), [new(430, 560)]);
+        var tick = Drawing("other:tick", "a", Line(0, 20, 300), [new(430, 640)]);
         var corner = Drawing("other:corner", "a", Line(0, 20, 300), [new(400, 300)]);
-        IDrawingGenerator[] generators = [new Fixed("a", [corner, hook]), new Fixed("b", [hooked])];
+        IDrawingGenerator[] generators = [new Fixed("a", [corner, hook, tick]), new Fixed("b", [hooked])];
         Gesture[] symbols = [new(Points(Line(0, 30, 300)), "line")];
 
         var selection = new RefusalSelection(generators, symbols);
 
-        Assert.Equal(["not-corner", "not-hook"], selection.For(["a"]).Select(c => c.Kind).Order());
-        Assert.Equal(["not-corner"], selection.For(["a", "b"]).Select(c => c.Kind));
+        Assert.Equal(["not-hook", "not-tick"], selection.For(["a"]).Select(c => c.Kind).Order());
+        Assert.Equal(["not-tick"], selection.For(["a", "b"]).Select(c => c.Kind));
         Assert.Empty(selection.For(["b"]));
+    }
+
+    [Fact]
+    public void A_mark_with_a_stroke_the_pen_would_keep_no_line_of_is_no_template()
+    {
+        // The tick near the line, with a quick second stroke of two points on it: the pen keeps
+        // one point of it, so the template would be a tick without the stroke the mark was drawn with.
+        var tick = Drawing("other:tick", "a", Line(0, 20, 300), [new(430, 640)]);
+        var dashed = new CorpusDrawing("other:dashed", "a", "normal", [.. tick.Points, new(250, 600, 1, 1f), new(260, 600, 1, 1.1f)]);
+        Gesture[] symbols = [new(Points(Line(0, 30, 300)), "line")];
+
+        var selection = new RefusalSelection([new Fixed("a", [tick, dashed])], symbols);
+
+        Assert.Equal(["not-tick"], selection.For(["a"]).Select(c => c.Kind));
     }
 
     [Fact]

@@ -44,7 +44,7 @@ internal static class RecognitionReport
         }
 
         var setup = new ReportSetup(
-            GestureClassifier.Templates.Count,
+            packaged.Length,
             symbols.Count,
             perStyle,
             marks,

@@ -10,7 +10,8 @@ namespace Purrcana.GestureTool.Library;
 /// are chosen like thresholds, from the corpus generators' other marks (scribbles left out, having
 /// no shape to keep), so a held-out generator's marks never choose them. A mark that an honest
 /// drawing of a symbol comes closer to than to any symbol template would cost the player that
-/// drawing, so a mark is kept only if no honest drawing of the generators it is chosen for does.
+/// drawing, so a mark is kept only if no honest drawing of the generators it is chosen for does;
+/// and only the marks nearest a symbol are kept (see <see cref="Near"/>).
 /// </summary>
 internal sealed class RefusalSelection
 {
@@ -21,13 +22,23 @@ internal sealed class RefusalSelection
     private const int HonestSeed = 102;
     private const int HonestPerStyle = 10;
 
+    /// <summary>
+    /// Only a mark this near some symbol template is kept. Each template to refuse costs every
+    /// classification time, and one near the symbols costs most, since a drawing's pairings with it
+    /// are rarely cut short; so the library keeps the marks nearest a symbol, the likeliest to pass
+    /// as one, as many as the classification time allows (about forty).
+    /// </summary>
+    public const float Near = 6f;
+
     private readonly List<Candidate> _candidates;
 
     /// <summary>Draws every generator's candidate marks and finds whose honest drawings each would take.</summary>
     public RefusalSelection(IReadOnlyList<IDrawingGenerator> generators, IReadOnlyList<Gesture> symbols)
     {
-        _candidates = generators.SelectMany(g => Marks(g, PerMark * 60, CandidateSeed)).ToList();
         var library = symbols.ToArray();
+        _candidates = generators.SelectMany(g => Marks(g, PerMark * 60, CandidateSeed))
+            .Where(c => QPointCloudRecognizer.Classify(c.Template, library).GestureScore < Near)
+            .ToList();
         foreach (var generator in generators)
         {
             foreach (var drawing in ShapeOutlines.Kinds.SelectMany(kind => generator.Draw(kind, HonestPerStyle, HonestSeed)))
@@ -65,10 +76,15 @@ internal sealed class RefusalSelection
 
     private static IEnumerable<Candidate> Marks(IDrawingGenerator generator, int count, int seed) =>
         generator.DrawOtherMarks(count, seed)
-            .Where(d => !d.Kind.Contains("scribble", StringComparison.Ordinal))
+            .Where(d => !d.Kind.Contains("scribble", StringComparison.Ordinal) && KeepsEveryStroke(d))
             .Select(d => (Kind: Prefix + d.Kind[CorpusDrawingExtensions.OtherMarkPrefix.Length..], Drawing: d))
             .Select(m => new Candidate(m.Kind, m.Drawing, new Gesture(Traced(m.Drawing), m.Kind)))
             .Where(c => c.Template.HasCloud);
+
+    // A quick stroke of two points leaves one to the pen, and no line: a letter I whose stem is lost
+    // that way is recorded as a serif, a line, and must not become a template to refuse.
+    private static bool KeepsEveryStroke(CorpusDrawing drawing) =>
+        drawing.Points.GroupBy(p => p.StrokeId).All(s => s.Count() >= 3);
 
     /// <summary>A mark that may become a template, and the generators whose honest drawings it would take.</summary>
     internal sealed record Candidate(string Kind, CorpusDrawing Drawing, Gesture Template)
