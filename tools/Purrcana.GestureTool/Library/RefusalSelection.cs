@@ -81,8 +81,8 @@ internal sealed class RefusalSelection
             .Select(m => new Candidate(m.Kind, m.Drawing, new Gesture(Traced(m.Drawing), m.Kind)))
             .Where(c => c.Template.HasCloud);
 
-    // A quick stroke of two points leaves one to the pen, and no line: a letter I whose stem is lost
-    // that way is recorded as a serif, a line, and must not become a template to refuse.
+    // A quick stroke of two points leaves the pen one, a dot and no line: the template would lack a
+    // stroke of the mark, and a letter I without its stem is a line, which must not be refused.
     private static bool KeepsEveryStroke(CorpusDrawing drawing) =>
         drawing.Points.GroupBy(p => p.StrokeId).All(s => s.Count() >= 3);
 
