@@ -96,7 +96,7 @@ internal sealed record AppOptions
 
         public readonly Option<int?> Seed = WholeNumberOption.Optional("--seed", "with --scene MainLevel: play the first match from this seed (0 and up; default: a new one, logged), and the matches after it from seeds that follow");
 
-        public readonly Option<bool> Autoplay = new("--autoplay") { Description = "a bot plays every match: it draws the symbols through the pen at human speed, taps spiders and takes the retry" };
+        public readonly Option<bool> Autoplay = new("--autoplay") { Description = "a bot plays: on the hub it picks the stages in turn and starts their matches, draws the symbols through the pen at human speed, taps spiders and goes back to the hub" };
 
         public readonly Option<string?> DataDir = new("--data-dir") { HelpName = "DIR", Description = "keep saves, preferences and debug.log here (default: $XDG_DATA_HOME/purrcana or ~/.local/share/purrcana)" };
 
@@ -163,10 +163,16 @@ internal sealed record AppOptions
             }
 
             // Asked whether they were given, not for their values: a value may be the mistake reported already.
-            var matchOnly = new Option[] { Stage, Level, Seed, Autoplay }.Any(option => result.GetResult(option) is { Implicit: false });
-            if (matchOnly && result.GetValue(Scene) != Levels.Level.SceneName)
+            var scene = result.GetValue(Scene);
+            var matchOnly = new Option[] { Stage, Level, Seed }.Any(option => result.GetResult(option) is { Implicit: false });
+            if (matchOnly && scene != Levels.Level.SceneName)
             {
-                result.AddError($"--stage, --level, --seed and --autoplay go with --scene {Levels.Level.SceneName}.");
+                result.AddError($"--stage, --level and --seed go with --scene {Levels.Level.SceneName}.");
+            }
+
+            if (result.GetResult(Autoplay) is { Implicit: false } && scene != Levels.Level.SceneName && scene != Scenes.SplashScene.Name)
+            {
+                result.AddError($"--autoplay goes with a plain launch or --scene {Levels.Level.SceneName}.");
             }
         }
     }

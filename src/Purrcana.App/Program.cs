@@ -152,6 +152,11 @@ public static class Program
             scene = SplashScene.Name;
         }
 
+        else if (scene == SplashScene.Name && options.Autoplay)
+        {
+            // The bot joins at the start-up and plays from there: the hub, a stage, its match, the hub again.
+            HubLoop.RegisterAutoplay(scenes, fingers);
+        }
         else if (scene == ShopScene.Name)
         {
             // The shop lies under every scene: after the start-up a shop front opens over it.

@@ -29,8 +29,8 @@ public static class GameLayers
         // assets, the store purchases and the shop's screens.
         ("features", ["Purrcana.BI", "Purrcana.Tutorial", "Purrcana.Options", "Purrcana.Utils.CloudSave.Sync", "Purrcana.PlayFabBackEnd.RemoteConfig", "Purrcana.Load", "Purrcana.Gestures.Debug", "Purrcana.Shop.Products", "Purrcana.Store", "Purrcana.Shop.UI"]),
 
-        // A match.
-        ("match", ["Purrcana.Levels"]),
+        // A match, and the hub that starts one.
+        ("screens", ["Purrcana.Levels", "Purrcana.Stages.UI"]),
 
         // The start-up, the scenes' assembly, the bot.
         ("shell", ["Purrcana.Splash", "Purrcana.Scenes", "Purrcana.Bot"]),

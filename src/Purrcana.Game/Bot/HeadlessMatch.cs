@@ -25,6 +25,7 @@ public static class HeadlessMatch
     {
         ArgumentNullException.ThrowIfNull(host);
         host.Scenes.Register(MatchLaunchScene.Name, scene => MatchLaunchScene.Build(scene, stage, progressionLevel, seed));
+        host.Scenes.Register(SplashScene.Name, scene => SplashScene.Build(scene, MatchLaunchScene.Name));
         host.LoadScene(SplashScene.Name);
         var login = host.Find<Login>();
         host.PumpUntil(() => login.IsCutscenePlaying, realSeconds: 30, what: "the cut-scene");

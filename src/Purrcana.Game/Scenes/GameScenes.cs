@@ -23,5 +23,6 @@ public static class GameScenes
         scenes.Register(GestureVisualizationScene.Name, GestureVisualizationScene.Build);
         scenes.Register(MainLevelScene.Name, MainLevelScene.Build);
         scenes.Register(ShopFrontScene.Name, ShopFrontScene.Build);
+        scenes.Register(StageSelectorScene.Name, StageSelectorScene.Build);
     }
 }

@@ -61,7 +61,7 @@ public static class EndScreenObject
 
         var congratsCat = Cat(panel, "Congrats cat", CatPortraits.Portrait(CatPose.Victory, 340));
         var retryCat = Cat(panel, "Retry cat", CatPortraits.Portrait(CatPose.Fail, 340));
-        var prize = Prize(panel);
+        var prize = Prize(panel, new Vector2(190, 170));
 
         var earned = Text(panel, "Earned caption", new Vector2(0, -200), new Vector2(600, 60), 40, Theme.TextDim);
         earned.Text = "Coins earned";
@@ -105,10 +105,12 @@ public static class EndScreenObject
         return cat;
     }
 
-    private static PrizesDisplay Prize(SceneObject panel)
+    /// <summary>A prize display on <paramref name="panel"/>, its middle <paramref name="offset"/> from the panel's (the start screen shows one too).</summary>
+    public static PrizesDisplay Prize(SceneObject panel, Vector2 offset)
     {
+        ArgumentNullException.ThrowIfNull(panel);
         var area = panel.CreateChild("Prize");
-        area.RectTransform!.Place(Middle, new Vector2(420, 420), new Vector2(190, 170));
+        area.RectTransform!.Place(Middle, new Vector2(420, 420), offset);
 
         var glow = area.CreateChild("Glow explosion");
         glow.RectTransform!.Place(Middle, new Vector2(PrizeGlowSprites.Size, PrizeGlowSprites.Size));
