@@ -163,14 +163,15 @@ internal sealed record AppOptions
             }
 
             // Asked whether they were given, not for their values: a value may be the mistake reported already.
-            var scene = result.GetValue(Scene);
+            // The scene is read only then: a missing one is a mistake of its own.
+            string SceneValue() => result.GetValue(Scene) ?? Scenes.SplashScene.Name;
             var matchOnly = new Option[] { Stage, Level, Seed }.Any(option => result.GetResult(option) is { Implicit: false });
-            if (matchOnly && scene != Levels.Level.SceneName)
+            if (matchOnly && SceneValue() != Levels.Level.SceneName)
             {
                 result.AddError($"--stage, --level and --seed go with --scene {Levels.Level.SceneName}.");
             }
 
-            if (result.GetResult(Autoplay) is { Implicit: false } && scene != Levels.Level.SceneName && scene != Scenes.SplashScene.Name)
+            if (result.GetResult(Autoplay) is { Implicit: false } && SceneValue() is not (Levels.Level.SceneName or Scenes.SplashScene.Name))
             {
                 result.AddError($"--autoplay goes with a plain launch or --scene {Levels.Level.SceneName}.");
             }

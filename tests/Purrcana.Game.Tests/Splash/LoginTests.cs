@@ -12,7 +12,6 @@ using Purrcana.GameSave.Version;
 using Purrcana.GenericWindow;
 using Purrcana.Internet;
 using Purrcana.Inventory;
-using Purrcana.Levels;
 using Purrcana.Platform.Backend;
 using Purrcana.Platform.Store;
 using Purrcana.PlayFabBackEnd;
@@ -23,6 +22,7 @@ using Purrcana.Server.Hosting;
 using Purrcana.Server.Storage;
 using Purrcana.Splash;
 using Purrcana.Stages;
+using Purrcana.Stages.UI;
 using Purrcana.Store;
 using Purrcana.Utils;
 
@@ -49,7 +49,7 @@ public sealed class LoginTests : GameTest, IClassFixture<EmbeddedBackEnd>
     {
         var login = Launch();
         SkipCutscene(login);
-        Host.PumpUntil(() => Host.Scenes.FindComponent<Level>() is { IsDestroyed: false }, realSeconds: 20, what: "the match after the start-up");
+        Host.PumpUntil(() => Host.Scenes.FindComponent<StageManager>() is { IsDestroyed: false }, realSeconds: 20, what: "the hub after the start-up");
 
         var account = PlayFabPlayerId.PlayFabId;
         Assert.NotEmpty(account);
@@ -57,7 +57,7 @@ public sealed class LoginTests : GameTest, IClassFixture<EmbeddedBackEnd>
         Assert.Equal(1, SaveVersion.Version);
         Assert.True(File.Exists(LocalPersistentPath.LifePath));
         Assert.NotNull(ItemsInstanceStorage.ItemsInstance);
-        Assert.Equal(StageType.Kitchen, MatchData.CurrentStage!.StageType);
+        Assert.Equal(Enum.GetValues<StageType>(), Host.Find<StageManager>().Stages.Select(s => s.StageType));
         AssertLoggedInOrder(
             "Start Login. GameVersion " + Application.Version,
             "Initializing login dependencies",
@@ -79,7 +79,7 @@ public sealed class LoginTests : GameTest, IClassFixture<EmbeddedBackEnd>
             "Loading NextAdRewardCurrencyTime...",
             "Loading LoadUserShopConfig...",
             "Login class destroyed",
-            "Starting a match on the stage Kitchen");
+            "Stage : Kitchen, currentItem kitchen.teacup");
 
         // The install's push token went to the service and stays the install's, in the preference store.
         var token = Preferences.GetString(PreferencesPushTokenStore.Key);
@@ -119,7 +119,7 @@ public sealed class LoginTests : GameTest, IClassFixture<EmbeddedBackEnd>
             service = StartService(url, folder);
             Host.Click(window.ConfirmButton);
             SkipCutscene(login);
-            Host.PumpUntil(() => Host.Scenes.GetSceneByName(MatchLaunchScene.Name) is not null, realSeconds: 20, what: "the next scene");
+            Host.PumpUntil(() => Host.Scenes.GetSceneByName(StageSelectorScene.Name) is not null, realSeconds: 20, what: "the next scene");
             Assert.Equal(3, Host.Logs.Count(l => l.Text.StartsWith("Login Error: ", StringComparison.Ordinal)));
             Assert.NotEmpty(PlayFabPlayerId.PlayFabId);
         }
@@ -146,7 +146,7 @@ public sealed class LoginTests : GameTest, IClassFixture<EmbeddedBackEnd>
 
         WriteUserData(PlayFabKeys.IsStarterPackPurchased, bool.TrueString);
         Host.Click(window.ConfirmButton);
-        Host.PumpUntil(() => Host.Scenes.GetSceneByName(MatchLaunchScene.Name) is not null, realSeconds: 20, what: "the next scene");
+        Host.PumpUntil(() => Host.Scenes.GetSceneByName(StageSelectorScene.Name) is not null, realSeconds: 20, what: "the next scene");
 
         Assert.True(UserShopConfigStorage.IsStarterPackPurchased);
         Assert.Equal(2, Host.Logs.Count(l => l.Text == "Loading Remote configs..."));
