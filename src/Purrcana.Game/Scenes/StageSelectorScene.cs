@@ -32,11 +32,12 @@ public static class StageSelectorScene
     private static readonly Vector2 StageSpacing = new(4.6f, 6.1f);
     private static readonly Vector2 StagesMiddle = new(0, -0.15f);
 
-    public static void Build(Scene scene) => Build(scene, new HubAds());
+    public static void Build(Scene scene) => Build(scene, new HubAds(), StagesList.Load());
 
-    /// <summary>Builds the hub with <paramref name="ads"/> bringing its interstitial.</summary>
-    public static void Build(Scene scene, IHubAds ads)
+    /// <summary>Builds the hub of <paramref name="stages"/> (the designers' list), with <paramref name="ads"/> bringing its interstitial.</summary>
+    public static void Build(Scene scene, IHubAds ads, StagesList stages)
     {
+        ArgumentNullException.ThrowIfNull(stages);
         ArgumentNullException.ThrowIfNull(scene);
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.Background = Theme.Night;
@@ -48,7 +49,7 @@ public static class StageSelectorScene
 
         var canvas = scene.CreateObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
-        var holders = Stages(scene, canvas);
+        var holders = Stages(scene, canvas, stages.Stages);
         var (lives, coins, options, shop) = Bar(canvas);
 
         var tutorial = TutorialObject.Create(scene);
@@ -76,13 +77,12 @@ public static class StageSelectorScene
         MessageWindowObject.Create(scene);
     }
 
-    // The packaged stages in their order, left to right and top to bottom.
-    private static List<StageHolder> Stages(Scene scene, SceneObject canvas)
+    // The stages in their order, left to right and top to bottom.
+    private static List<StageHolder> Stages(Scene scene, SceneObject canvas, IReadOnlyList<Stage> stages)
     {
         var names = canvas.CreateChild("Stage names");
         names.RectTransform!.Stretch();
         var holders = new List<StageHolder>();
-        var stages = StagesList.Load().Stages;
         var rows = (stages.Count + 1) / 2;
         for (var i = 0; i < stages.Count; i++)
         {
