@@ -115,16 +115,7 @@ public static class StageSelectorScene
         gearImage.Sprite = HubSprites.Gear;
         gearImage.RaycastTarget = false;
 
-        var shop = safe.CreateChild("Shop button");
-        shop.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(460, 150), new Vector2(0, 130));
-        shop.AddComponent<Image>().Sprite = PanelSkins.Button(ButtonColor.Candle, 460, 150);
-        var caption = shop.CreateChild("Label");
-        caption.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(440, 130), new Vector2(0, 6));
-        var label = caption.AddComponent<Label>();
-        label.Text = "Shop";
-        label.FontSize = 64;
-        label.Color = Theme.Text;
-        label.ShadowColor = Theme.Shadow;
-        return (lives, coins, options.AddComponent<Button>(), shop.AddComponent<Button>());
+        var shop = PanelWidgets.PillButton(safe, "Shop button", "Shop", ButtonColor.Candle, new Vector2(460, 150), new Vector2(0, 130), new Vector2(0.5f, 0), fontSize: 64);
+        return (lives, coins, options.AddComponent<Button>(), shop);
     }
 }

@@ -5,6 +5,7 @@ using Purrcana.Engine.Scenes;
 using Purrcana.Engine.Storage;
 using Purrcana.Stages.Data;
 using Purrcana.Stages.ProgressionItems;
+using Purrcana.UI;
 
 namespace Purrcana.Stages.UI;
 
@@ -79,7 +80,7 @@ public sealed class StageHolder : Component, IStageHolder
         var elapsed = 0f;
         while (elapsed <= duration)
         {
-            SetAlpha(_oldItemSpriteRenderer, SmoothStep(1f, 0f, elapsed / duration));
+            SetAlpha(_oldItemSpriteRenderer, Easing.SmoothStep(1f, 0f, elapsed / duration));
             elapsed += Time.DeltaTime;
             yield return null;
         }
@@ -96,19 +97,13 @@ public sealed class StageHolder : Component, IStageHolder
         var elapsed = 0f;
         while (elapsed <= duration)
         {
-            SetAlpha(_currentItemSpriteRenderer, SmoothStep(0f, 1f, elapsed / duration));
+            SetAlpha(_currentItemSpriteRenderer, Easing.SmoothStep(0f, 1f, elapsed / duration));
             elapsed += Time.DeltaTime;
             yield return null;
         }
 
         SetAlpha(_currentItemSpriteRenderer, 1f);
         _explosionObject.SetActive(false);
-    }
-
-    private static float SmoothStep(float from, float to, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return from + ((to - from) * t * t * (3f - (2f * t)));
     }
 
     private static void SetAlpha(SpriteRenderer renderer, float alpha) => renderer.Color = renderer.Color.WithAlpha(alpha);

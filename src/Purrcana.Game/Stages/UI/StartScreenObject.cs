@@ -75,24 +75,9 @@ public static class StartScreenObject
         .Scale(new Keyframe<Vector2>(0, new Vector2(0.8f)), new Keyframe<Vector2>(0.3f, Vector2.One, Ease.OutBack))
         .Alpha(new Keyframe<float>(0, 0), new Keyframe<float>(0.18f, 1));
 
-    private static Button Button(SceneObject panel, string name, string text, ButtonColor color, Vector2 offset)
-    {
-        var buttonObject = panel.CreateChild(name);
-        buttonObject.RectTransform!.Place(Middle, ButtonSize, offset);
-        buttonObject.AddComponent<Image>().Sprite = PanelSkins.Button(color, (int)ButtonSize.X, (int)ButtonSize.Y);
-        Text(buttonObject, "Label", new Vector2(0, 5), ButtonSize, 56, Theme.Text).Text = text;
-        return buttonObject.AddComponent<Button>();
-    }
+    private static Button Button(SceneObject panel, string name, string text, ButtonColor color, Vector2 offset) =>
+        PanelWidgets.PillButton(panel, name, text, color, ButtonSize, offset);
 
-    private static Label Text(SceneObject parent, string name, Vector2 offset, Vector2 size, float fontSize, Color color)
-    {
-        var labelObject = parent.CreateChild(name);
-        labelObject.RectTransform!.Place(Middle, size, offset);
-        var label = labelObject.AddComponent<Label>();
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.ShadowColor = Theme.Shadow;
-        label.WordWrap = false;
-        return label;
-    }
+    private static Label Text(SceneObject parent, string name, Vector2 offset, Vector2 size, float fontSize, Color color) =>
+        PanelWidgets.Text(parent, name, offset, size, fontSize, color);
 }

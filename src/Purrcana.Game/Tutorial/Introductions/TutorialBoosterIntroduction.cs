@@ -2,7 +2,6 @@ using System.Collections;
 using Purrcana.Boosters;
 using Purrcana.Boosters.UI;
 using Purrcana.Contracts.Functions;
-using Purrcana.Engine.Routines;
 using Purrcana.Engine.Storage;
 using Purrcana.Engine.UI;
 using Purrcana.Utils.CloudSave;
@@ -97,13 +96,6 @@ public sealed class TutorialBoosterIntroduction : ClosableTutorial
         _freeBoosterImage.SceneObject.SetActive(true);
         _hand.SceneObject.SetActive(true);
         GiveBoosterToPlayerOnFirstTutorial();
-
-        var wait = new WaitForSeconds(_handWaitInPositionDurationInSeconds);
-        while (_isOpen)
-        {
-            _handPositionIndex = (_handPositionIndex + 1) % _handsPosition.Length;
-            yield return TutorialHand.Travel(_hand, TutorialHand.ScreenPoint(_handsPosition[_handPositionIndex]), _handTravelDurationInSeconds, Time);
-            yield return wait;
-        }
+        yield return TutorialHand.Shuttle(_hand, _handsPosition, _handTravelDurationInSeconds, _handWaitInPositionDurationInSeconds, Time, () => _isOpen, index => _handPositionIndex = index);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Purrcana.Engine.Routines;
 using Purrcana.Engine.Timing;
 using Purrcana.Engine.UI;
 
@@ -40,6 +41,26 @@ public static class TutorialHand
         }
 
         Place(hand, end);
+    }
+
+    /// <summary>
+    /// Takes the hand from point to point in turn, back to the first after the last, resting at each, for as
+    /// long as <paramref name="open"/> holds; <paramref name="setOut"/> hears the index of each point it sets out for.
+    /// </summary>
+    public static IEnumerator Shuttle(Image hand, IReadOnlyList<RectTransform> points, float travel, float rest, GameTime time, Func<bool> open, Action<int> setOut)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        ArgumentNullException.ThrowIfNull(open);
+        ArgumentNullException.ThrowIfNull(setOut);
+        var wait = new WaitForSeconds(rest);
+        var index = 0;
+        while (open())
+        {
+            index = (index + 1) % points.Count;
+            setOut(index);
+            yield return Travel(hand, ScreenPoint(points[index]), travel, time);
+            yield return wait;
+        }
     }
 
     /// <summary>Fades the hand towards <paramref name="target"/>, each frame from where the last one left it, as the panels fade.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using Purrcana.Engine.Routines;
 using Purrcana.Engine.Storage;
 using Purrcana.Engine.UI;
 
@@ -82,12 +81,6 @@ public sealed class TutorialLevelIntroduction : Tutorial
 
         _handPositionIndex = 0;
         TutorialHand.Place(_hand, TutorialHand.ScreenPoint(_handsPosition[0]));
-        var wait = new WaitForSeconds(_handWaitInPositionDurationInSeconds);
-        while (_isOpen)
-        {
-            _handPositionIndex = (_handPositionIndex + 1) % _handsPosition.Length;
-            yield return TutorialHand.Travel(_hand, TutorialHand.ScreenPoint(_handsPosition[_handPositionIndex]), _handTravelDurationInSeconds, Time);
-            yield return wait;
-        }
+        yield return TutorialHand.Shuttle(_hand, _handsPosition, _handTravelDurationInSeconds, _handWaitInPositionDurationInSeconds, Time, () => _isOpen, index => _handPositionIndex = index);
     }
 }

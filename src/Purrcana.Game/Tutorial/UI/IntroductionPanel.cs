@@ -33,18 +33,7 @@ public sealed record IntroductionPanel(SceneObject Panel, CanvasGroup Group, But
         between?.Invoke(panel);
         var dialog = TextSpeakDisplayObject.Create(panel, new Vector2(0.5f, 0), dialogOffset);
 
-        var close = panel.CreateChild("Close");
-        close.RectTransform!.Place(new Vector2(0.5f, 0), CloseSize, dialogOffset + new Vector2(250, (TextSpeakDisplayObject.Size.Y / 2) + 40));
-        close.AddComponent<Image>().Sprite = PanelSkins.Button(ButtonColor.Rose, (int)CloseSize.X, (int)CloseSize.Y);
-        var caption = close.CreateChild("Label");
-        caption.RectTransform!.Place(new Vector2(0.5f, 0.5f), CloseSize, new Vector2(0, 5));
-        var label = caption.AddComponent<Label>();
-        label.Text = "Got it!";
-        label.FontSize = 50;
-        label.Color = Theme.Text;
-        label.ShadowColor = Theme.Shadow;
-        label.RaycastTarget = false;
-        var closeButton = close.AddComponent<Button>();
+        var closeButton = PanelWidgets.PillButton(panel, "Close", "Got it!", ButtonColor.Rose, CloseSize, dialogOffset + new Vector2(250, (TextSpeakDisplayObject.Size.Y / 2) + 40), new Vector2(0.5f, 0), fontSize: 50);
 
         var hand = panel.CreateChild("Hand");
         hand.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(150, 150), Vector2.Zero, new Vector2(0.3f, 0.9f));

@@ -138,25 +138,9 @@ public static class EndScreenObject
         .Rotation(new Keyframe<float>(0, 0), new Keyframe<float>(8f, -90f))
         .Alpha(new Keyframe<float>(0, 0), new Keyframe<float>(0.2f, 1), new Keyframe<float>(1.2f, 0.85f));
 
-    private static Button Button(SceneObject panel, string name, string text, ButtonColor color, Vector2 offset)
-    {
-        var buttonObject = panel.CreateChild(name);
-        buttonObject.RectTransform!.Place(Middle, ButtonSize, offset);
-        buttonObject.AddComponent<Image>().Sprite = PanelSkins.Button(color, (int)ButtonSize.X, (int)ButtonSize.Y);
-        var label = Text(buttonObject, "Label", new Vector2(0, 5), ButtonSize, 56, Theme.Text);
-        label.Text = text;
-        return buttonObject.AddComponent<Button>();
-    }
+    private static Button Button(SceneObject panel, string name, string text, ButtonColor color, Vector2 offset) =>
+        PanelWidgets.PillButton(panel, name, text, color, ButtonSize, offset);
 
-    private static Label Text(SceneObject parent, string name, Vector2 offset, Vector2 size, float fontSize, Color color)
-    {
-        var labelObject = parent.CreateChild(name);
-        labelObject.RectTransform!.Place(Middle, size, offset);
-        var label = labelObject.AddComponent<Label>();
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.ShadowColor = Theme.Shadow;
-        label.WordWrap = false;
-        return label;
-    }
+    private static Label Text(SceneObject parent, string name, Vector2 offset, Vector2 size, float fontSize, Color color) =>
+        PanelWidgets.Text(parent, name, offset, size, fontSize, color);
 }
