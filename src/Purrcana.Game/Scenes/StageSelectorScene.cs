@@ -32,10 +32,10 @@ public static class StageSelectorScene
     private static readonly Vector2 StageSpacing = new(4.6f, 6.1f);
     private static readonly Vector2 StagesMiddle = new(0, -0.15f);
 
-    public static void Build(Scene scene) => Build(scene, new HubAds(), StagesList.Load());
+    public static void Build(Scene scene) => Build(scene, StagesList.Load());
 
-    /// <summary>Builds the hub of <paramref name="stages"/> (the designers' list), with <paramref name="ads"/> bringing its interstitial.</summary>
-    public static void Build(Scene scene, IHubAds ads, StagesList stages)
+    /// <summary>Builds the hub of <paramref name="stages"/>, the designers' list.</summary>
+    public static void Build(Scene scene, StagesList stages)
     {
         ArgumentNullException.ThrowIfNull(stages);
         ArgumentNullException.ThrowIfNull(scene);
@@ -72,7 +72,6 @@ public static class StageSelectorScene
             BackgroundMusic = GameSounds.HubMusic,
             OptionsScreen = OptionsScreenObject.Create(scene),
             SpiderWebGroup = SpiderWebObject.Create(scene, holders[0]),
-            Ads = ads,
         });
         MessageWindowObject.Create(scene);
     }
@@ -115,7 +114,7 @@ public static class StageSelectorScene
         gearImage.Sprite = HubSprites.Gear;
         gearImage.RaycastTarget = false;
 
-        var shop = PanelWidgets.PillButton(safe, "Shop button", "Shop", ButtonColor.Candle, new Vector2(460, 150), new Vector2(0, 130), new Vector2(0.5f, 0), fontSize: 64);
+        var shop = PillButtons.Create(safe, "Shop button", "Shop", ButtonColor.Candle, new Vector2(460, 150), new Vector2(0, 130), new Vector2(0.5f, 0), fontSize: 64);
         return (lives, coins, options.AddComponent<Button>(), shop);
     }
 }

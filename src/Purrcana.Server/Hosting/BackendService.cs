@@ -2,6 +2,8 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Purrcana.Contracts;
 using Purrcana.Server.Accounts;
+using Purrcana.Server.Admin;
+using Purrcana.Server.Ads;
 using Purrcana.Server.Api;
 using Purrcana.Server.Economy;
 using Purrcana.Server.Functions;
@@ -45,20 +47,31 @@ public sealed class BackendService : IAsyncDisposable
     /// <summary>
     /// Starts the service in-process for the game: on 127.0.0.1 with a free port and the SQLite file
     /// <see cref="EmbeddedDatabaseFileName"/> in <paramref name="dataFolder"/>, checking receipts with
-    /// <paramref name="storePublicKeyPem"/> when given. Logs go to <paramref name="logging"/> if given, else nowhere.
+    /// <paramref name="storePublicKeyPem"/> and rewarded views with <paramref name="adNetworkPublicKeyPem"/> when
+    /// given. Logs go to <paramref name="logging"/> if given, else nowhere.
     /// </summary>
     public static Task<BackendService> StartEmbeddedAsync(
-        string dataFolder, Action<ILoggingBuilder>? logging = null, string? storePublicKeyPem = null, CancellationToken ct = default) =>
+        string dataFolder,
+        Action<ILoggingBuilder>? logging = null,
+        string? storePublicKeyPem = null,
+        string? adNetworkPublicKeyPem = null,
+        CancellationToken ct = default) =>
         StartAsync(new ServerOptions
         {
             Urls = ["http://127.0.0.1:0"],
             Storage = StorageOptions.Sqlite(Path.Combine(dataFolder, EmbeddedDatabaseFileName)),
             StorePublicKeyPem = storePublicKeyPem,
+            AdNetworkPublicKeyPem = adNetworkPublicKeyPem,
         }, logging, ct);
 
     /// <summary>Opens the storage, migrates the schema, adds missing seed data and starts listening.</summary>
     public static async Task<BackendService> StartAsync(ServerOptions options, Action<ILoggingBuilder>? logging = null, CancellationToken ct = default)
     {
+        if (options.OperatorKeyHash is { } hash && !OperatorKey.IsWellFormed(hash))
+        {
+            throw new ArgumentException("The operator key hash is not one made by 'operator-key hash' (pbkdf2-sha256$ITERATIONS$SALT$HASH).", nameof(options));
+        }
+
         var store = options.Storage.Open();
         try
         {
@@ -128,8 +141,20 @@ public sealed class BackendService : IAsyncDisposable
         builder.Services.AddSingleton<EconomyService>();
         builder.Services.AddSingleton<EventService>();
         builder.Services.AddSingleton<ReceiptService>();
+        builder.Services.AddSingleton<AdService>();
+
+        if (options.OperatorKeyHash is { } operatorKeyHash)
+        {
+            builder.Services.AddSingleton(new AdminSession(operatorKeyHash, options.Time));
+            builder.Services.AddSingleton(new SignInThrottle(options.Time));
+        }
 
         var app = builder.Build();
+        if (options.OperatorKeyHash is not null)
+        {
+            app.MapAdmin();
+        }
+
         app.MapApi();
         return app;
     }

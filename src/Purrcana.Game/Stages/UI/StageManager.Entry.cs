@@ -1,5 +1,4 @@
 using System.Collections;
-using Purrcana.Ads;
 using Purrcana.Engine.Logging;
 using Purrcana.GenericWindow;
 using Purrcana.Load;
@@ -31,7 +30,7 @@ public sealed partial class StageManager
 
     /// <summary>
     /// The entry: the first of the hub introduction, the spider introduction and the mandatory ad that
-    /// is due runs, and the item changes wait for the ad's success; after an introduction they stay
+    /// is due runs, and the item changes wait for the ad to be on screen; after an introduction they stay
     /// pending (their flags are saved) until the next entry.
     /// </summary>
     private void OnLoadFinished()
@@ -60,14 +59,8 @@ public sealed partial class StageManager
             return;
         }
 
-        var ads = _parts.Ads;
-        if (ads.ShouldShowMandatoryAd() && ads.ShowMandatoryAd(AnimateItemChanges))
-        {
-            AdCooldownStorage.MatchesPlayedBeforeSeeAd = 0;
-            return;
-        }
-
-        AnimateItemChanges();
+        // The interstitial when it is due here and one is ready; the changes play once it is on screen, or at once.
+        _mandatoryInterstitial.ShowOnHubOrGoOn(AnimateItemChanges);
     }
 
     private void AnimateItemChanges()

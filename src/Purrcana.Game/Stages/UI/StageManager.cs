@@ -1,4 +1,5 @@
 using System.Globalization;
+using Purrcana.Ads;
 using Purrcana.BI;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Scenes;
@@ -34,6 +35,7 @@ public sealed partial class StageManager : Component
     private ShouldSeeThirdTutorial _shouldSeeThirdTutorial = null!;
     private ShouldSeeSpiderTutorial _shouldSeeSpiderTutorial = null!;
     private IsNextLevelWithSpider _isNextLevelWithSpider = null!;
+    private MandatoryInterstitial _mandatoryInterstitial = null!;
     private SceneLoader? _loader;
     private bool _entered;
     private bool _shopWasOpen;
@@ -77,6 +79,7 @@ public sealed partial class StageManager : Component
     {
         _isNextLevelWithSpider = new IsNextLevelWithSpider();
         _getGenericMessage = new GetGenericMessage();
+        _mandatoryInterstitial = new MandatoryInterstitial();
         _lifeGetter = new LifeGetter();
         _shouldSeeFirstTutorial = new ShouldSeeFirstTutorial();
         _sfxPlayHelper = new PlaySfxHelper();
@@ -129,7 +132,7 @@ public sealed partial class StageManager : Component
     protected override void OnApplicationPause(bool pauseStatus)
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Application pause {0}", pauseStatus));
-        _parts.Ads.OnApplicationPause(pauseStatus);
+        AdNetwork.OnApplicationPause(pauseStatus);
         if (pauseStatus)
         {
             SuspendTimerManager.OnGameSuspended();

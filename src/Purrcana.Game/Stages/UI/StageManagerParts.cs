@@ -50,8 +50,6 @@ public sealed record StageManagerParts
     /// <summary>The cobweb, shown while the next match has spiders.</summary>
     public required SceneObject SpiderWebGroup { get; init; }
 
-    public required IHubAds Ads { get; init; }
-
     /// <summary>Throws, naming every missing piece, when one is null.</summary>
     public StageManagerParts Check()
     {

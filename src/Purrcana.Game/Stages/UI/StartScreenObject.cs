@@ -2,7 +2,6 @@ using System.Numerics;
 using Purrcana.Boosters.UI;
 using Purrcana.Coins;
 using Purrcana.Engine.Animation;
-using Purrcana.Engine.Graphics;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.UI;
 using Purrcana.Levels.UI.EndScreen;
@@ -44,14 +43,14 @@ public static class StartScreenObject
         var ribbon = root.CreateChild("Stage ribbon");
         ribbon.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(660, 120), Vector2.Zero);
         ribbon.AddComponent<Image>().Sprite = PanelSkins.Button(ButtonColor.Lilac, 660, 120);
-        var stageName = Text(ribbon, "Stage name", new Vector2(0, 4), new Vector2(620, 100), 52, Theme.Text);
+        var stageName = TextLabels.Centered(ribbon, "Stage name", new Vector2(0, 4), new Vector2(620, 100), 52, Theme.Text);
 
-        Text(root, "Next caption", new Vector2(0, 500), new Vector2(800, 60), 42, Theme.TextDim).Text = "Next treasure";
+        TextLabels.Centered(root, "Next caption", new Vector2(0, 500), new Vector2(800, 60), 42, Theme.TextDim).Text = "Next treasure";
         var prize = EndScreenObject.Prize(root, new Vector2(0, 250));
-        Text(root, "Index caption", new Vector2(-60, -80), new Vector2(300, 70), 42, Theme.TextDim).Text = "Collected";
-        var index = Text(root, "Stage index", new Vector2(130, -80), new Vector2(200, 80), 56, Theme.Candle);
+        TextLabels.Centered(root, "Index caption", new Vector2(-60, -80), new Vector2(300, 70), 42, Theme.TextDim).Text = "Collected";
+        var index = TextLabels.Centered(root, "Stage index", new Vector2(130, -80), new Vector2(200, 80), 56, Theme.Candle);
 
-        Text(root, "Boosters caption", new Vector2(0, -180), new Vector2(800, 56), 38, Theme.TextDim).Text = "Your helpers";
+        TextLabels.Centered(root, "Boosters caption", new Vector2(0, -180), new Vector2(800, 56), 38, Theme.TextDim).Text = "Your helpers";
         var boosters = BoosterDisplayObject.CreateStartScreenPair(root);
         boosters.SceneObject.RectTransform!.Place(Middle, new Vector2(440, BoosterDisplayObject.Size.Y), new Vector2(-150, -310));
 
@@ -76,8 +75,6 @@ public static class StartScreenObject
         .Alpha(new Keyframe<float>(0, 0), new Keyframe<float>(0.18f, 1));
 
     private static Button Button(SceneObject panel, string name, string text, ButtonColor color, Vector2 offset) =>
-        PanelWidgets.PillButton(panel, name, text, color, ButtonSize, offset);
+        PillButtons.Create(panel, name, text, color, ButtonSize, offset);
 
-    private static Label Text(SceneObject parent, string name, Vector2 offset, Vector2 size, float fontSize, Color color) =>
-        PanelWidgets.Text(parent, name, offset, size, fontSize, color);
 }

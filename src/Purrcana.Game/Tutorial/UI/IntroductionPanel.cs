@@ -33,7 +33,7 @@ public sealed record IntroductionPanel(SceneObject Panel, CanvasGroup Group, But
         between?.Invoke(panel);
         var dialog = TextSpeakDisplayObject.Create(panel, new Vector2(0.5f, 0), dialogOffset);
 
-        var closeButton = PanelWidgets.PillButton(panel, "Close", "Got it!", ButtonColor.Rose, CloseSize, dialogOffset + new Vector2(250, (TextSpeakDisplayObject.Size.Y / 2) + 40), new Vector2(0.5f, 0), fontSize: 50);
+        var closeButton = PillButtons.Create(panel, "Close", "Got it!", ButtonColor.Rose, CloseSize, dialogOffset + new Vector2(250, (TextSpeakDisplayObject.Size.Y / 2) + 40), new Vector2(0.5f, 0), fontSize: 50);
 
         var hand = panel.CreateChild("Hand");
         hand.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(150, 150), Vector2.Zero, new Vector2(0.3f, 0.9f));

@@ -58,8 +58,8 @@ public sealed class HubEntryTests : HubTest
     {
         TutorialStateStorage.TutorialState = (int)TutorialState.LevelIntroduction;
         SpidersInTheNextMatch();
+        StartAds(fillRate: 1, matchesBeforeAd: 3);
         AdCooldownStorage.MatchesPlayedBeforeSeeAd = 3;
-        Ads.Due = true;
 
         EnterHub();
         Assert.True(Hub.Parts.SpiderWebGroup.ActiveSelf);
@@ -67,34 +67,32 @@ public sealed class HubEntryTests : HubTest
 
         EnterHub();
         Assert.Equal(TutorialState.SpiderIntroduction, Close<TutorialSpiderIntroduction>());
-        Assert.Equal(0, Ads.Shown);
-        Assert.True(StillPending());
 
+        // Then the interstitial; the change plays once the ad is on screen.
         EnterHub();
-        Assert.Equal(1, Ads.Shown);
         Assert.Equal(0, AdCooldownStorage.MatchesPlayedBeforeSeeAd);
         Assert.False(Holder(StageType.Kitchen).ExplosionObject.ActiveSelf);
         Assert.True(StillPending());
-
-        Ads.Success!();
+        Host.StepSeconds(0.3);
+        Assert.True(Network!.Card!.IsOpen);
         Assert.True(Holder(StageType.Kitchen).ExplosionObject.ActiveSelf);
         Assert.False(StillPending());
     }
 
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void An_interstitial_that_does_not_start_or_is_not_due_lets_the_change_play_at_once_and_leaves_the_count_of_matches(bool due, bool starts)
+    [InlineData(1.0, 4)]
+    [InlineData(0.0, 3)]
+    public void An_interstitial_that_is_not_due_or_not_ready_lets_the_change_play_at_once_and_leaves_the_count_of_matches(double fillRate, int matchesBeforeAd)
     {
+        StartAds(fillRate, matchesBeforeAd);
         AdCooldownStorage.MatchesPlayedBeforeSeeAd = 3;
-        (Ads.Due, Ads.Starts) = (due, starts);
 
         EnterHub();
 
-        Assert.Equal(due ? 1 : 0, Ads.Shown);
         Assert.Equal(3, AdCooldownStorage.MatchesPlayedBeforeSeeAd);
         Assert.True(Holder(StageType.Kitchen).ExplosionObject.ActiveSelf);
         Assert.False(StillPending());
+        Assert.False(Network!.Card?.IsOpen ?? false);
         Assert.False(Hub.Parts.SpiderWebGroup.ActiveSelf);
     }
 
@@ -112,7 +110,8 @@ public sealed class HubEntryTests : HubTest
     {
         var introduction = Assert.IsType<T>(Hub.Parts.TutorialController.CurrentTutorial);
         Assert.True(Hub.Parts.TutorialController.IsPlaying);
-        Assert.Equal(0, Ads.Shown);
+        Assert.Equal(3, AdCooldownStorage.MatchesPlayedBeforeSeeAd);
+        Assert.False(Network?.Card?.IsOpen ?? false);
         Assert.True(StillPending());
         Assert.True(Holder(StageType.Kitchen).OldItemSpriteRender.SceneObject.ActiveSelf);
         Host.StepUntil(() => introduction.CloseButton.SceneObject.ActiveSelf, what: "the end of the text");

@@ -34,14 +34,16 @@ public sealed class HubSessionTests : HubTest
     public void The_hub_hands_the_apps_pause_to_the_ads_and_the_session_time_out(int minutesAway, bool loginAgain)
     {
         SuspendTimeStorage.SuspendedTimeOutInMinutes = 10;
+        StartAds(fillRate: 1, matchesBeforeAd: 3);
         EnterHub();
 
         Host.Minimize(true);
+        Assert.True(Network!.IsPaused);
         Clock.Advance(TimeSpan.FromMinutes(minutesAway));
         Host.Minimize(false);
+        Assert.False(Network.IsPaused);
         Host.StepSeconds(2.5);
 
-        Assert.Equal([true, false], Ads.Pauses);
         Assert.True(Host.Logged("Application pause True") && Host.Logged("Application pause False"));
         Assert.Equal(loginAgain, Host.Scenes.FindComponent<Login>() is not null);
     }

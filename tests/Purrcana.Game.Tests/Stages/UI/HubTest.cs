@@ -1,8 +1,10 @@
 using System.Numerics;
+using Purrcana.Ads;
 using Purrcana.Game.Tests.TestSupport;
 using Purrcana.Internet;
 using Purrcana.LifeSystem;
 using Purrcana.Load;
+using Purrcana.Platform.Ads;
 using Purrcana.Scenes;
 using Purrcana.Stages;
 using Purrcana.Stages.Data;
@@ -13,8 +15,8 @@ namespace Purrcana.Game.Tests.Stages.UI;
 
 /// <summary>
 /// The hub as a player meets it after the start-up: the stages loaded, five lives of five, every
-/// introduction done unless a test says otherwise, the connection up, and the hub loaded through the
-/// loading cover with the shop under it.
+/// introduction done unless a test says otherwise, the connection up, the long-lived services (no ad network
+/// unless a test starts one), and the hub loaded through the loading cover with the shop under it.
 /// </summary>
 public abstract class HubTest : GameTest
 {
@@ -24,12 +26,8 @@ public abstract class HubTest : GameTest
 
     protected HubTest()
     {
-        Host.Scenes.Register(TestHub, scene => StageSelectorScene.Build(scene, Ads, Stages));
-        Host.Scenes.Register("Boot", scene =>
-        {
-            LoadingOverlay.Create(scene, minTimeToDisableScreen: 0.1f);
-            scene.CreateObject(nameof(TestInternetConnectionAndUpdate)).AddComponent<TestInternetConnectionAndUpdate>();
-        });
+        Host.Scenes.Register(TestHub, scene => StageSelectorScene.Build(scene, Stages));
+        Host.Scenes.Register("Boot", scene => AppServices.Create(scene, minTimeToDisableScreen: 0.1f));
         TestInternetConnectionAndUpdate.EchoServer = _health.Url;
         Host.LoadScene("Boot");
 
@@ -42,12 +40,13 @@ public abstract class HubTest : GameTest
         TutorialStateStorage.TutorialState = (int)(TutorialState.HubIntroduction | TutorialState.LevelIntroduction | TutorialState.BoosterIntroduction | TutorialState.SpiderIntroduction);
     }
 
-    protected RecordingHubAds Ads { get; } = new();
-
     /// <summary>The designers' stage list the hub is built with.</summary>
     protected StagesList Stages { get; set; } = StagesList.Load();
 
     protected HealthServer Health => _health;
+
+    /// <summary>The simulated ad network, once <see cref="StartAds"/> started the ad controller on it.</summary>
+    protected SimulatedAdNetwork? Network { get; private set; }
 
     protected StageManager Hub => Host.Find<StageManager>();
 
@@ -60,6 +59,21 @@ public abstract class HubTest : GameTest
         SceneLoader.Instance!.LoadScene(TestHub);
         Host.StepUntil(() => Host.Scenes.FindComponent<StageManager>() is { IsEntered: true } hub && hub != before, what: "the hub's entry");
         return Hub;
+    }
+
+    /// <summary>Starts the ad controller on the simulated network, with the hub's interstitial due after <paramref name="matchesBeforeAd"/> matches.</summary>
+    protected void StartAds(double fillRate, int matchesBeforeAd)
+    {
+        AdConfigurationStorage.AdsConfiguration = new AdsConfiguration
+        {
+            MandatoryAdConfiguration = new MandatoryAdConfiguration { MatchesPlayedBeforeShowAd = matchesBeforeAd, ShouldShowOnHubReturning = true },
+        };
+        var settings = TestAdNetworkSettings.Create();
+        (settings.FillRate, settings.LoadLatencySeconds, settings.ShowLatencySeconds) = (fillRate, 0.2, 0.2);
+        Network = new SimulatedAdNetwork(settings, Host.Engine, new Random(3));
+        AdNetwork.Sdk = Network;
+        AdsManager.Instance!.Init();
+        Host.StepSeconds(0.3);
     }
 
     protected StageHolder Holder(StageType stage) => Hub.Parts.SceneStageHolders.First(h => h.Stage.StageType == stage);

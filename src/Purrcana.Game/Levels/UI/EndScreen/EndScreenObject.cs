@@ -56,14 +56,14 @@ public static class EndScreenObject
         var ribbon = panel.CreateChild("Stage ribbon");
         ribbon.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(620, 110), new Vector2(0, 0));
         ribbon.AddComponent<Image>().Sprite = PanelSkins.Button(ButtonColor.Lilac, 620, 110);
-        var stageName = Text(ribbon, "Stage name", Vector2.Zero, new Vector2(580, 90), 46, Theme.Text);
+        var stageName = TextLabels.Centered(ribbon, "Stage name", Vector2.Zero, new Vector2(580, 90), 46, Theme.Text);
         stageName.RectTransform.AnchoredPosition = new Vector2(0, 4);
 
         var congratsCat = Cat(panel, "Congrats cat", CatPortraits.Portrait(CatPose.Victory, 340));
         var retryCat = Cat(panel, "Retry cat", CatPortraits.Portrait(CatPose.Fail, 340));
         var prize = Prize(panel, new Vector2(190, 170));
 
-        var earned = Text(panel, "Earned caption", new Vector2(0, -200), new Vector2(600, 60), 40, Theme.TextDim);
+        var earned = TextLabels.Centered(panel, "Earned caption", new Vector2(0, -200), new Vector2(600, 60), 40, Theme.TextDim);
         earned.Text = "Coins earned";
         var coins = CoinDisplayObject.Create(panel, "Coins earned");
         coins.SceneObject.RectTransform!.Place(Middle, CoinDisplayObject.Size, new Vector2(0, -280));
@@ -90,8 +90,8 @@ public static class EndScreenObject
     {
         var group = parent.CreateChild(name);
         group.RectTransform!.Place(Middle, new Vector2(1000, 260), new Vector2(0, 600));
-        Text(group, "Title", new Vector2(0, 40), new Vector2(1000, 140), 104, color).Text = title;
-        Text(group, "Subtitle", new Vector2(0, -70), new Vector2(1000, 70), 44, Theme.TextDim).Text = subtitle;
+        TextLabels.Centered(group, "Title", new Vector2(0, 40), new Vector2(1000, 140), 104, color).Text = title;
+        TextLabels.Centered(group, "Subtitle", new Vector2(0, -70), new Vector2(1000, 70), 44, Theme.TextDim).Text = subtitle;
         return group;
     }
 
@@ -125,7 +125,7 @@ public static class EndScreenObject
         item.RectTransform!.Place(Middle, new Vector2(320, 320));
         var itemImage = item.AddComponent<Image>();
 
-        var name = Text(area, "Item name", new Vector2(0, -240), new Vector2(460, 64), 46, Theme.Candle);
+        var name = TextLabels.Centered(area, "Item name", new Vector2(0, -240), new Vector2(460, 64), 46, Theme.Candle);
 
         var prize = area.AddComponent<PrizesDisplay>();
         prize.Configure(name, itemImage, shadowImage, IconSprites.CoinPrize, glow);
@@ -139,8 +139,5 @@ public static class EndScreenObject
         .Alpha(new Keyframe<float>(0, 0), new Keyframe<float>(0.2f, 1), new Keyframe<float>(1.2f, 0.85f));
 
     private static Button Button(SceneObject panel, string name, string text, ButtonColor color, Vector2 offset) =>
-        PanelWidgets.PillButton(panel, name, text, color, ButtonSize, offset);
-
-    private static Label Text(SceneObject parent, string name, Vector2 offset, Vector2 size, float fontSize, Color color) =>
-        PanelWidgets.Text(parent, name, offset, size, fontSize, color);
+        PillButtons.Create(panel, name, text, color, ButtonSize, offset);
 }
