@@ -18,12 +18,23 @@ internal static class HubLoopRun
     {
         MatchData.Seed = seed;
         var errors = new List<string>();
+        var staffCounts = 0;
         void Count(string text, string stackTrace, LogKind kind)
         {
-            if (kind is LogKind.Error or LogKind.Exception or LogKind.Assert)
+            if (kind is not (LogKind.Error or LogKind.Exception or LogKind.Assert))
             {
-                errors.Add($"{kind}: {text}");
+                return;
             }
+
+            // The match logs how many symbols the staff cleared, a bare number, at error level on purpose:
+            // it is no failure, so it is counted apart.
+            if (kind == LogKind.Error && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out _))
+            {
+                staffCounts++;
+                return;
+            }
+
+            errors.Add($"{kind}: {text}");
         }
 
         Log.MessageReceived += Count;
@@ -37,7 +48,7 @@ internal static class HubLoopRun
             var won = played.Count(l => l.Won);
             Console.WriteLine();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"hub loops: {played.Count} of {loops} came back to the hub, won {won}, {host.Time.Time / 60:F1} min of game time, {(clock.UtcNow - started).TotalHours:F1} h on the game's clock (waits for lives skipped), {(DateTime.UtcNow - started).TotalSeconds:F0} s of real time; errors logged {errors.Count}"));
+                $"hub loops: {played.Count} of {loops} came back to the hub, won {won}, {host.Time.Time / 60:F1} min of game time, {(clock.UtcNow - started).TotalHours:F1} h on the game's clock (waits for lives skipped), {(DateTime.UtcNow - started).TotalSeconds:F0} s of real time; errors logged {errors.Count} (besides {staffCounts} staff counts, logged at error level by design)"));
         }
         finally
         {

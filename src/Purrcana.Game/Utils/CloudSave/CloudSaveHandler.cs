@@ -47,7 +47,8 @@ public static class CloudSaveHandler
 
     public static void SendEndMatch(EndMatchDTO endMatchDto) => Report(ServerFunctionNames.EndMatch, endMatchDto);
 
-    public static void GrantItems(ItemDTO[] items) => Report(ServerFunctionNames.GrantItemsToUser, items);
+    /// <summary>Tells the service of items given to the player; <paramref name="onGranted"/>, when given, runs after the service has answered that it took them.</summary>
+    public static void GrantItems(ItemDTO[] items, Action? onGranted = null) => Report(ServerFunctionNames.GrantItemsToUser, items, onGranted);
 
     /// <summary>Reports the player's tutorial flags.</summary>
     public static void UpdateTutorialState(int tutorialState) => Report(ServerFunctionNames.ChangeTutorialStats, tutorialState);
@@ -58,10 +59,14 @@ public static class CloudSaveHandler
 
     public static void UpdateStartPackHasPurchased() => WriteUserData(PlayFabKeys.IsStarterPackPurchased, bool.TrueString);
 
-    private static void Report(string functionName, object parameter)
+    private static void Report(string functionName, object parameter, Action? onReported = null)
     {
         Probe();
-        Execute(functionName, parameter, OnReported, OnReportError);
+        Execute(functionName, parameter, result =>
+        {
+            OnReported(result);
+            onReported?.Invoke();
+        }, OnReportError);
     }
 
     private static void Execute(string functionName, object parameter, Action<ExecuteCloudScriptResult> onResult, Action<BackendError> onError) =>

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Purrcana.Boosters;
+using Purrcana.Contracts.Economy;
 using Purrcana.Contracts.Functions;
 using Purrcana.Engine.Storage;
+using Purrcana.Inventory;
 using Purrcana.Levels.Config;
 using Purrcana.Levels.Spiders.Config;
 using Purrcana.Stages;
@@ -76,6 +78,12 @@ public sealed class HubIntroductionTests : HubTest
         Assert.Equal([("booster_eliminate", 1), ("booster_speed", 1)], ((ItemDTO[])grant.FunctionParameter!).Select(i => (i.id, i.quantity)));
         Assert.Equal((1, 1), (new BoosterGetter().GetBoosterAmountByType("booster_eliminate"), new BoosterGetter().GetBoosterAmountByType("booster_speed")));
         Assert.Equal(("1", "1"), (boosters.StaffBoosterDisplay.AmountText.Text, boosters.PotionBoosterDisplay.AmountText.Text));
+
+        // Once the service has the gift, the inventory is read again: the next match can spend the service's copies.
+        Assert.Empty(BackEndClient.Named("GetUserInventory"));
+        BackEndClient.Named("ExecuteCloudScript").Single().Succeed(new ExecuteCloudScriptResult());
+        BackEndClient.Named("GetUserInventory").Single().Succeed(new GetUserInventoryResult { Inventory = [new ItemInstance { ItemId = "booster_eliminate", ItemInstanceId = "I-1" }, new ItemInstance { ItemId = "booster_speed", ItemInstanceId = "I-2" }] });
+        Assert.Equal("I-1", new GetItemsInstance().Get("booster_eliminate")?.ItemInstanceId);
 
         // The gift lies between the two boosters, and the paw goes from the staff to the potion and back.
         var staff = TutorialHand.ScreenPoint(boosters.StaffBoosterDisplay.SceneObject.RectTransform!);
