@@ -73,7 +73,7 @@ internal sealed record AppOptions
     // The options, their texts and their rules.
     private sealed class Line
     {
-        public readonly Option<string> Scene = new("--scene") { HelpName = "NAME", Description = "open this scene first (default Splash, the start-up; Gallery and the other developer scenes open straight away, Shop opens a shop front after the start-up)", DefaultValueFactory = static _ => Scenes.SplashScene.Name };
+        public readonly Option<string> Scene = new("--scene") { HelpName = "NAME", Description = "open this scene first (default Splash, the start-up; Gallery and the other developer scenes open straight away, Shop opens the shop over the hub after the start-up)", DefaultValueFactory = static _ => Scenes.SplashScene.Name };
 
         public readonly Option<StageType?> Stage = new("--stage")
         {

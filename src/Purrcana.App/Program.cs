@@ -177,8 +177,12 @@ public static class Program
         }
         else if (scene == ShopScene.Name)
         {
-            // The shop lies under every scene: after the start-up a shop front opens over it.
-            scenes.Register(SplashScene.Name, s => SplashScene.Build(s, ShopFrontScene.Name));
+            // The shop lies under every scene: after the start-up it opens over the hub.
+            scenes.Register(SplashScene.Name, s =>
+            {
+                SplashScene.Build(s);
+                ShopOnArrival.Create(s);
+            });
             scene = SplashScene.Name;
         }
 
