@@ -5,7 +5,7 @@ public sealed class WindowTests : IDisposable
 {
     // The 540 × 960 window's pixels, from its top-left: the hub introduction's close button, the first
     // stage's picture, and the start screen's play button.
-    private static readonly (string X, string Y) CloseIntroduction = ("395", "718");
+    private static readonly (string X, string Y) CloseIntroduction = ("420", "565");
     private static readonly (string X, string Y) Kitchen = ("145", "330");
     private static readonly (string X, string Y) Play = ("370", "755");
 
@@ -19,7 +19,7 @@ public sealed class WindowTests : IDisposable
         // One run makes this install a player the service knows, with a synced save version.
         using (var first = new AppProcess(["--headless", "--frames", "1000000", "--data-dir", _data]))
         {
-            first.WaitForLine("Stage : Bed, currentItem");
+            first.WaitForLine("Hub entered");
             first.Signal("TERM");
             Assert.True(first.WaitForExit(TimeSpan.FromSeconds(10)));
         }
@@ -37,7 +37,7 @@ public sealed class WindowTests : IDisposable
 
         Click(("270", "480"));
         Assert.Equal("Cutscene skipped", app.WaitFor(l => l is "Cutscene skipped" or "Cutscene ended", "the end of the cut-scene", seconds: 10));
-        app.WaitForLine("Stage : Bed, currentItem", seconds: 30);
+        app.WaitForLine("Hub entered", seconds: 30);
 
         // The hub's introduction is still due on this install: its button answers once its text is out.
         ClickUntil(() => app.Lines.Contains("Update tutorial state HubIntroduction"), () => Click(CloseIntroduction), "the hub introduction to close");

@@ -46,6 +46,7 @@ public sealed partial class StageManager
         }
 
         _entered = true;
+        Log.Info("Hub entered");
         var tutorials = _parts.TutorialController;
         if (_shouldSeeFirstTutorial.ShouldSee())
         {

@@ -13,10 +13,10 @@ public static class HubIntroductionObjects
 {
     public const string SpiderSwingClip = "SpiderSwing";
 
-    /// <summary>A light shade, so the stages the paw visits stay in view; the dialog box at the bottom.</summary>
+    /// <summary>A light shade, so the stages the paw visits stay in view; the dialog box across the middle, between the two rows of stages, its button on its lower edge.</summary>
     public static Prefab<TutorialHubIntroduction> Hub() => new(parent =>
     {
-        var parts = IntroductionPanel.Create(parent, "Hub introduction", 0.3f, new Vector2(0, 260));
+        var parts = IntroductionPanel.Create(parent, "Hub introduction", 0.3f, new Vector2(0, 950), new Vector2(300, 790));
         var introduction = parts.Panel.AddComponent<TutorialHubIntroduction>();
         parts.Attach(introduction);
         introduction.Configure(parts.Hand);
@@ -27,7 +27,7 @@ public static class HubIntroductionObjects
     public static Prefab<TutorialBoosterIntroduction> Booster() => new(parent =>
     {
         Image gift = null!;
-        var parts = IntroductionPanel.Create(parent, "Booster introduction", 0.2f, new Vector2(0, 230), panel =>
+        var parts = IntroductionPanel.Create(parent, "Booster introduction", 0.2f, new Vector2(0, 230), between: panel =>
         {
             var giftObject = panel.CreateChild("Free booster");
             giftObject.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 200));
@@ -45,7 +45,7 @@ public static class HubIntroductionObjects
     /// <summary>A darker shade with a spider swinging on its thread above the dialog box.</summary>
     public static Prefab<TutorialSpiderIntroduction> Spider() => new(parent =>
     {
-        var parts = IntroductionPanel.Create(parent, "Spider introduction", 0.55f, new Vector2(0, 260), panel =>
+        var parts = IntroductionPanel.Create(parent, "Spider introduction", 0.55f, new Vector2(0, 260), between: panel =>
         {
             var thread = panel.CreateChild("Thread");
             thread.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(6, 760), new Vector2(-120, -380));

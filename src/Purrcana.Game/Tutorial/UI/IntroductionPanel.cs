@@ -12,13 +12,14 @@ namespace Purrcana.Tutorial.UI;
 /// </summary>
 public sealed record IntroductionPanel(SceneObject Panel, CanvasGroup Group, Button OverlayButton, TextSpeakDisplay Dialog, Image Hand, Button CloseButton)
 {
-    public static readonly Vector2 CloseSize = new(360, 130);
+    public static readonly Vector2 CloseSize = new(300, 110);
 
     /// <summary>
     /// Builds the panel under <paramref name="parent"/>: the shade at <paramref name="shade"/> alpha, the dialog box
-    /// <paramref name="dialogOffset"/> above the bottom, the close button just above it, the paw last so it is on top.
+    /// <paramref name="dialogOffset"/> above the middle of the bottom, the close button at <paramref name="closeOffset"/>
+    /// (above the box's right end unless given), what <paramref name="between"/> adds, and the paw last so it is on top.
     /// </summary>
-    public static IntroductionPanel Create(Transform parent, string name, float shade, Vector2 dialogOffset, Action<SceneObject>? between = null)
+    public static IntroductionPanel Create(Transform parent, string name, float shade, Vector2 dialogOffset, Vector2? closeOffset = null, Action<SceneObject>? between = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var panel = parent.SceneObject.CreateChild(name);
@@ -33,7 +34,8 @@ public sealed record IntroductionPanel(SceneObject Panel, CanvasGroup Group, But
         between?.Invoke(panel);
         var dialog = TextSpeakDisplayObject.Create(panel, new Vector2(0.5f, 0), dialogOffset);
 
-        var closeButton = PillButtons.Create(panel, "Close", "Got it!", ButtonColor.Rose, CloseSize, dialogOffset + new Vector2(250, (TextSpeakDisplayObject.Size.Y / 2) + 40), new Vector2(0.5f, 0), fontSize: 50);
+        var closeAt = closeOffset ?? dialogOffset + new Vector2(280, (TextSpeakDisplayObject.Size.Y / 2) + 30);
+        var closeButton = PillButtons.Create(panel, "Close", "Got it!", ButtonColor.Rose, CloseSize, closeAt, new Vector2(0.5f, 0), fontSize: 46);
 
         var hand = panel.CreateChild("Hand");
         hand.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(150, 150), Vector2.Zero, new Vector2(0.3f, 0.9f));

@@ -14,7 +14,7 @@ public static class LevelIntroductionObject
     public static Prefab<TutorialLevelIntroduction> Template(Vector2[] handPoints) => new(parent =>
     {
         var points = new RectTransform[handPoints.Length];
-        var parts = IntroductionPanel.Create(parent, "Level introduction", 0.25f, new Vector2(0, 300), panel =>
+        var parts = IntroductionPanel.Create(parent, "Level introduction", 0.25f, new Vector2(0, 300), between: panel =>
         {
             for (var i = 0; i < handPoints.Length; i++)
             {
