@@ -29,7 +29,7 @@ public sealed class HubIntroductionTests : HubTest
         Host.StepSeconds(introduction.ShowFadeTime + introduction.HandFadeDurationInSeconds + 0.05);
         Assert.Equal(1f, introduction.Hand.Color.A);
         AssertPawOn(introduction, StageType.Kitchen);
-        Host.Click(introduction.OverlayButton);
+        TapOverlay();
         Assert.True(Hub.Parts.TutorialController.IsPlaying);
 
         Host.StepSeconds(introduction.HandDelayDurationInSeconds + introduction.HandFadeDurationInSeconds);
@@ -37,8 +37,8 @@ public sealed class HubIntroductionTests : HubTest
         AssertPawOn(introduction, StageType.Bathroom);
 
         Host.StepUntil(() => introduction.CloseButton.SceneObject.ActiveSelf, what: "the end of the text");
-        Host.Click(introduction.OverlayButton);
-        Host.Click(introduction.OverlayButton);
+        TapOverlay();
+        TapOverlay();
 
         Assert.False(Hub.Parts.TutorialController.IsPlaying);
         Assert.True(introduction.IsDestroyed);
@@ -123,6 +123,9 @@ public sealed class HubIntroductionTests : HubTest
         Assert.Equal((int)(TutorialState.HubIntroduction | TutorialState.SpiderIntroduction), TutorialStateStorage.TutorialState);
         Assert.False(new ShouldSeeSpiderTutorial().ShouldSee());
     }
+
+    // The shade over the stages, away from the dialog box in the middle.
+    private void TapOverlay() => Host.Tap(new Vector2(540, 1700));
 
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 1f, $"Expected {expected}, found {actual}.");
