@@ -14,6 +14,7 @@ namespace Purrcana.Bot;
 /// </summary>
 public sealed class HubPilot
 {
+    private LifeGetter? _lifeGetter;
     private int _nextStage;
 
     /// <summary>True while the hub is idle for want of a life.</summary>
@@ -41,7 +42,8 @@ public sealed class HubPilot
             return Middle(startScreen.StartButton.SceneObject.ActiveInHierarchy ? startScreen.StartButton : startScreen.BackButton);
         }
 
-        if (!new LifeGetter().HasLifeRemaining())
+        _lifeGetter ??= new LifeGetter();
+        if (!_lifeGetter.HasLifeRemaining())
         {
             WaitingForLife = true;
             return null;

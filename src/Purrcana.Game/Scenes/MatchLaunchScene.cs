@@ -8,7 +8,7 @@ using Purrcana.UI.Art;
 namespace Purrcana.Scenes;
 
 /// <summary>
-/// "MatchLaunch", the development match entry: where the start-up hands over until the hub lands.
+/// "MatchLaunch", the development match entry: where the start-up hands over with <c>--scene MainLevel</c>, past the hub.
 /// It shows the night sky with the stage's name and starts a match there.
 /// </summary>
 public static class MatchLaunchScene
