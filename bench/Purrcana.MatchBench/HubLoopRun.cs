@@ -19,8 +19,10 @@ internal static class HubLoopRun
         MatchData.Seed = seed;
         var errors = new List<string>();
         var staffCounts = 0;
+        var adsSeen = 0;
         void Count(string text, string stackTrace, LogKind kind)
         {
+            adsSeen += text.StartsWith("BI Event OnImpressionSuccessEvent", StringComparison.Ordinal) ? 1 : 0;
             if (kind is not (LogKind.Error or LogKind.Exception or LogKind.Assert))
             {
                 return;
@@ -48,7 +50,7 @@ internal static class HubLoopRun
             var won = played.Count(l => l.Won);
             Console.WriteLine();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"hub loops: {played.Count} of {loops} came back to the hub, won {won}, {host.Time.Time / 60:F1} min of game time, {(clock.UtcNow - started).TotalHours:F1} h on the game's clock (waits for lives skipped), {(DateTime.UtcNow - started).TotalSeconds:F0} s of real time; errors logged {errors.Count} (besides {staffCounts} staff counts, logged at error level by design)"));
+                $"hub loops: {played.Count} of {loops} came back to the hub, won {won}, {adsSeen} interstitials seen, {host.Time.Time / 60:F1} min of game time, {(clock.UtcNow - started).TotalHours:F1} h on the game's clock (waits for lives skipped), {(DateTime.UtcNow - started).TotalSeconds:F0} s of real time; errors logged {errors.Count} (besides {staffCounts} staff counts, logged at error level by design)"));
         }
         finally
         {

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Extensions.Logging;
+using Purrcana.Ads;
 using Purrcana.Bot;
 using Purrcana.CommandLine;
 using Purrcana.Engine;
@@ -11,6 +12,7 @@ using Purrcana.Engine.Threading;
 using Purrcana.Internet;
 using Purrcana.Platform.Store;
 using Purrcana.Platform.Store.Dialog;
+using Purrcana.Platform.Ads;
 using Purrcana.Platform.Backend;
 using Purrcana.PlayFabBackEnd;
 using Purrcana.Scenes;
@@ -59,12 +61,15 @@ var data = Directory.CreateTempSubdirectory("purrcana-matchbench-").FullName;
 Application.PersistentDataPath = Path.Combine(data, "game");
 
 // The service starts and stops on the thread pool: this thread carries the engine's main-thread context.
-// The app store of the app: the shop under every scene reads its prices, and the service checks its receipts.
+// The app's store and ad network: the shop under every scene reads the store's prices, the hub and the
+// matches show the network's ads, and the service checks the receipts and views they sign.
 var storeFolder = Path.Combine(data, "store");
 var store = StoreSettings.LoadOrCreate(storeFolder);
-var service = Task.Run(() => BackendService.StartEmbeddedAsync(Path.Combine(data, "backend"), logging => logging.SetMinimumLevel(LogLevel.Warning), store.PublicKeyPem())).GetAwaiter().GetResult();
+var adNetwork = AdNetworkSettings.LoadOrCreate(Path.Combine(data, "adnetwork"));
+var service = Task.Run(() => BackendService.StartEmbeddedAsync(Path.Combine(data, "backend"), logging => logging.SetMinimumLevel(LogLevel.Warning), store.PublicKeyPem(), adNetwork.PublicKeyPem())).GetAwaiter().GetResult();
 using var host = new HeadlessHost(540, 960);
 StorePurchasing.Store = new SimulatedStore(storeFolder, store, StoreListing.Packaged(), new WindowPurchaseDialog(host.Scenes));
+AdNetwork.Sdk = new SimulatedAdNetwork(adNetwork, host.Engine);
 var client = new BackendClient(new BackendClientOptions { BaseUrl = service.BaseUrl }, MainThread.Post);
 BackEnd.Client = client;
 TestInternetConnectionAndUpdate.EchoServer = new Uri(service.BaseUrl, "v1/health").ToString();

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Purrcana.Ads;
 using Purrcana.Engine.Input;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.UI;
 using Purrcana.GenericWindow;
 using Purrcana.Levels;
+using Purrcana.Platform.Ads;
 using Purrcana.Shop.UI;
 using Purrcana.Splash;
 using Purrcana.Stages.UI;
@@ -14,7 +16,8 @@ namespace Purrcana.Bot;
 /// Plays the game for demos and soak runs, as a player would, with taps and drawings only: it skips the
 /// opening film, closes each introduction once it has had its say, picks the stages in turn on the hub
 /// and starts their matches, plays every match with a bot, and after the end screen goes back to the hub.
-/// It leaves the shop when it opens, waits for a recharge when no life is left, and confirms any message.
+/// It closes an interstitial once it may, leaves the shop when it opens, waits for a recharge when no
+/// life is left, and confirms any message.
 /// </summary>
 public sealed class Autoplay : Component
 {
@@ -29,6 +32,7 @@ public sealed class Autoplay : Component
     private readonly HubPilot _hubPilot = new();
     private IFingerDriver _fingers = null!;
     private Level? _level;
+    private StageManager? _hub;
     private MatchBot? _bot;
     private float _endScreenTime;
     private float _rest = Pause;
@@ -104,9 +108,14 @@ public sealed class Autoplay : Component
         }
     }
 
-    // Outside a match: a message to confirm, the film to skip, the shop to leave, or the hub's next step.
+    // Outside a match: an ad to close, a message to confirm, the film to skip, the shop to leave, or the hub's next step.
     private Vector2? NextTap()
     {
+        if (AdNetwork.Sdk is SimulatedAdNetwork { Card: { IsOpen: true } card })
+        {
+            return card.Close.SceneObject.ActiveInHierarchy ? Middle(card.Close) : null;
+        }
+
         if (GenericMessageWindow.Instance is { } window && window.IsActive())
         {
             return Middle(window.ConfirmButton);
@@ -122,7 +131,20 @@ public sealed class Autoplay : Component
             return Middle(login.SkipCutsceneButton);
         }
 
-        return Scenes.FindComponent<StageManager>() is { IsDestroyed: false } hub ? _hubPilot.NextTap(hub) : null;
+        if (Scenes.FindComponent<StageManager>() is not { IsEntered: true } hub)
+        {
+            return null;
+        }
+
+        // A player takes in the hub before the first tap of each visit (an interstitial may open meanwhile).
+        if (hub != _hub)
+        {
+            _hub = hub;
+            _rest = Pause;
+            return null;
+        }
+
+        return _hubPilot.NextTap(hub);
     }
 
     private void Join()
@@ -144,8 +166,8 @@ public sealed class Autoplay : Component
         Matches++;
     }
 
-    // After a win the end screen offers OK, after a loss Back (and retry): either leads to the hub. The
-    // life shop that opens over it when no life is left is closed first.
+    // After a win the end screen offers OK, after a loss Back (and retry): either leads to the hub. An
+    // interstitial, or the life shop that opens over it when no life is left, is closed first.
     private void BackToHubWhenOffered()
     {
         var endScreen = _level!.Parts.EndScreen;
@@ -157,6 +179,17 @@ public sealed class Autoplay : Component
         _endScreenTime += Time.UnscaledDeltaTime;
         if (_endScreenTime < EndScreenPause)
         {
+            return;
+        }
+
+        if (AdNetwork.Sdk is SimulatedAdNetwork { Card: { IsOpen: true } card })
+        {
+            if (card.Close.SceneObject.ActiveInHierarchy)
+            {
+                _bot?.Tap(Middle(card.Close));
+            }
+
+            _endScreenTime = 0;
             return;
         }
 
