@@ -6,6 +6,7 @@ using Purrcana.Engine.Storage;
 using Purrcana.Inventory;
 using Purrcana.Levels.Config;
 using Purrcana.Levels.Spiders.Config;
+using Purrcana.SFX;
 using Purrcana.Stages;
 using Purrcana.Stages.Data;
 using Purrcana.Tutorial;
@@ -25,6 +26,11 @@ public sealed class HubIntroductionTests : HubTest
         var introduction = Assert.IsType<TutorialHubIntroduction>(Hub.Parts.TutorialController.CurrentTutorial);
         Assert.Equal(0f, introduction.Hand.Color.A);
 
+        // The hub's own music plays on, silenced while the cat speaks.
+        var music = Hub.Parts.MusicController.AudioSource;
+        Assert.Same(GameSounds.HubMusic, music.Clip);
+        Assert.True(music.IsPlaying && music.Mute);
+
         // After the panel's fade the paw appears over the first stage's item, rests there, fades and moves on.
         Host.StepSeconds(introduction.ShowFadeTime + introduction.HandFadeDurationInSeconds + 0.05);
         Assert.Equal(1f, introduction.Hand.Color.A);
@@ -41,6 +47,7 @@ public sealed class HubIntroductionTests : HubTest
         TapOverlay();
 
         Assert.False(Hub.Parts.TutorialController.IsPlaying);
+        Assert.True(music.IsPlaying && !music.Mute);
         Assert.True(introduction.IsDestroyed);
         Assert.Equal((int)TutorialState.HubIntroduction, new TutorialLocalSaveLoader().Load()!.TutorialState);
         Assert.Single(BackEndClient.Named("ExecuteCloudScript"), c => c.RequestAs<ExecuteCloudScriptRequest>().FunctionName == "ChangeTutorialStats");

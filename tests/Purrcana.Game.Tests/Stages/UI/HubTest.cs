@@ -1,5 +1,6 @@
 using System.Numerics;
 using Purrcana.Ads;
+using Purrcana.Audio;
 using Purrcana.Game.Tests.TestSupport;
 using Purrcana.Internet;
 using Purrcana.LifeSystem;
@@ -14,7 +15,7 @@ using Purrcana.Tutorial;
 namespace Purrcana.Game.Tests.Stages.UI;
 
 /// <summary>
-/// The hub as a player meets it after the start-up: the stages loaded, five lives of five, every
+/// The hub as a player meets it after the start-up: the stages loaded, music and sounds on, five lives of five, every
 /// introduction done unless a test says otherwise, the connection up, the long-lived services (no ad network
 /// unless a test starts one), and the hub loaded through the loading cover with the shop under it.
 /// </summary>
@@ -35,6 +36,7 @@ public abstract class HubTest : GameTest
         TestInternetConnectionAndUpdate.Instance!.TestAndUpdate();
         Host.PumpUntil(() => InternetConnectionStorage.HasInternetConnection, what: "the first probe");
         new StageInitializer().Initialize();
+        (AudioOptionsStorage.MusicEnabled, AudioOptionsStorage.SFXEnabled) = (true, true);
         LifeStorage.MaxLifeRechargeableStack = 5;
         LifeStorage.LifeAmount = 5;
         TutorialStateStorage.TutorialState = (int)(TutorialState.HubIntroduction | TutorialState.LevelIntroduction | TutorialState.BoosterIntroduction | TutorialState.SpiderIntroduction);
