@@ -159,7 +159,7 @@ public static class Program
             var stage = options.Stage ?? StageType.Kitchen;
             var seed = options.Seed ?? MatchSeed.Fresh();
             Log.Info($"Matches from seed {seed}: --seed {seed} plays them again");
-            scenes.Register(MatchLaunchScene.Name, s =>
+            MatchLaunchScene.StartUpInto(scenes, s =>
             {
                 MatchLaunchScene.Build(s, stage, options.Level, seed);
                 if (options.Autoplay)

@@ -16,10 +16,11 @@ public sealed class WindowTests : IDisposable
     {
         Skip.IfNot(VirtualDisplay.CanStart, "needs Xvfb and xdotool");
 
-        // One run makes this install a player the service knows, with a synced save version.
-        using (var first = new AppProcess(["--headless", "--frames", "1000000", "--data-dir", _data]))
+        // One run makes this install a player the service knows, with a synced save version; it goes
+        // straight into a match, past the hub.
+        using (var first = new AppProcess(["--headless", "--frames", "1000000", "--data-dir", _data, "--scene", "MainLevel", "--stage", "Book"]))
         {
-            first.WaitForLine("Hub entered");
+            first.WaitForLine("Starting a match on the stage Book");
             first.Signal("TERM");
             Assert.True(first.WaitForExit(TimeSpan.FromSeconds(10)));
         }

@@ -1,9 +1,11 @@
+using System.Collections;
 using Purrcana.Ads;
+using Purrcana.Coins.Config;
+using Purrcana.Engine.Routines;
 using Purrcana.Levels.EndOfMatch;
 using Purrcana.LifeSystem;
 using Purrcana.Load;
 using Purrcana.Stages;
-using Purrcana.Stages.LocalSave;
 
 namespace Purrcana.Levels;
 
@@ -24,13 +26,14 @@ public sealed partial class Level
         _parts.Pen.ClearDraw();
         _feedback.SilencePen();
         _parts.BoosterManager.DisableButton();
+        _parts.OptionsButton.Interactable = false;
 
         var stage = MatchData.CurrentStage!;
         _feedback.Outcome(success);
-        _coinAmount = new MatchRewards().Apply(stage, MatchData.CoinConfig!, success, _score.Wrong, _score.Tries);
+        _coinAmount = new MatchEndSave().Save(stage, MatchData.CoinConfig!, success, _score.Wrong, _score.Tries, _biLevel!.RunId);
         if (success)
         {
-            _biLevel!.LogStageLevelUp();
+            _biLevel.LogStageLevelUp();
         }
         else
         {
@@ -38,13 +41,27 @@ public sealed partial class Level
         }
 
         _canRetryLevel = !success && _lifeGetter.HasLifeRemaining();
-        new EndMatchReporter().Send(stage);
         AdCooldownStorage.MatchesPlayedBeforeSeeAd++;
-        SaveGame.SaveStages();
 
         _parts.Offers?.TryShowMandatoryInterstitial();
+        Summarise(success);
         var result = new EndOfMatchResult(success, _canRetryLevel, _coinAmount, _score.OffScreen, _score.SpiderBites);
         StartRoutine(new EndScreenSequence(_parts.EndScreen, _biLevel!, _parts.Offers).Play(result, _score.GestureCount, BackToStage, RetryLevel));
+    }
+
+    // The end screen says how the match went and what the coins were for; the row leaves with the match.
+    private void Summarise(bool success)
+    {
+        var maxCoins = new CoinConfigSelector().Select(MatchData.CoinConfig!, StageStorage.ProgressionLevel).MaxCoinsPerLevel;
+        var summary = new MatchSummary(success, _score.Correct, _score.CorrectNeeded, _score.Tries, _score.Wrong, _coinAmount, maxCoins);
+        _parts.EndScreen.SetSummary(summary.Spells, summary.CoinsFor);
+        StartRoutine(HideRowBehindEndScreen());
+    }
+
+    private IEnumerator HideRowBehindEndScreen()
+    {
+        yield return new WaitUntil(() => _parts.EndScreen.IsShown);
+        _parts.GesturesDisplayCreator.SceneObject.SetActive(false);
     }
 
     /// <summary>Spends a life and plays the match again.</summary>

@@ -15,6 +15,14 @@ public static class MatchLaunchScene
 {
     public const string Name = "MatchLaunch";
 
+    /// <summary>Makes the start-up hand over to this entry, built by <paramref name="build"/>, instead of to the hub.</summary>
+    public static void StartUpInto(SceneManager scenes, Action<Scene> build)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(Name, build);
+        scenes.Register(SplashScene.Name, scene => SplashScene.Build(scene, Name));
+    }
+
     /// <summary>
     /// Builds the entry for <paramref name="stage"/>, at <paramref name="progressionLevel"/> and from
     /// <paramref name="seed"/> when they are given.

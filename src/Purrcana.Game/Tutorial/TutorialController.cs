@@ -1,5 +1,6 @@
 using Purrcana.BI;
 using Purrcana.Boosters.UI;
+using Purrcana.Engine;
 using Purrcana.Engine.Graphics;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Scenes;
@@ -107,8 +108,13 @@ public sealed class TutorialController : Component, IMusicMuter
         }
 
         var state = tutorial.TutorialState;
-        _tutorialStateSetter.UpdateState(state);
-        CloudSaveHandler.UpdateTutorialState(new TutorialStateGetter().Get());
+        using (var batch = DataFileBatch.Begin(Application.PersistentDataPath))
+        {
+            _tutorialStateSetter.UpdateState(state);
+            CloudSaveHandler.UpdateTutorialState(new TutorialStateGetter().Get());
+            batch.Commit();
+        }
+
         _loadingObject?.SetActive(false);
         tutorial.SceneObject.Destroy();
         _isPlaying = false;

@@ -1,13 +1,9 @@
 using System.Collections;
 using Purrcana.Boosters;
 using Purrcana.Boosters.UI;
-using Purrcana.Contracts.Functions;
-using Purrcana.Engine.Logging;
+using Purrcana.Engine;
 using Purrcana.Engine.Storage;
 using Purrcana.Engine.UI;
-using Purrcana.Inventory;
-using Purrcana.Utils.CloudSave;
-using Purrcana.Utils.VirtualPurchases;
 
 namespace Purrcana.Tutorial.Introductions;
 
@@ -71,19 +67,21 @@ public sealed class TutorialBoosterIntroduction : ClosableTutorial
         StartRoutine(Show());
     }
 
-    /// <summary>
-    /// One of each booster: the service is told first (staff, then potion), then the local inventory gets them.
-    /// Once the service has them, the game reads its inventory again, so that using one in the next match
-    /// spends the service's copy too (the inventory read at start-up holds no instance of them).
-    /// </summary>
+    /// <summary>One of each booster: the service is told (staff, then potion, <see cref="BoosterGift"/>) and the local inventory gets them, in one step.</summary>
     public void GiveBoosterToPlayerOnFirstTutorial()
     {
         var staff = _boosterDisplay.EliminateGestureBooster.Id;
         var potion = _boosterDisplay.ReduceSpeedBooster.Id;
-        CloudSaveHandler.GrantItems([new ItemDTO { id = staff, quantity = 1 }, new ItemDTO { id = potion, quantity = 1 }], ReadInventory);
-        var adder = new BoosterAdder();
-        adder.AddBooster(potion, 1);
-        adder.AddBooster(staff, 1);
+        // The report and the boosters land together, so a kill between them neither loses the gift nor gives it twice.
+        using (var batch = DataFileBatch.Begin(Application.PersistentDataPath))
+        {
+            BoosterGift.Send(staff, potion);
+            var adder = new BoosterAdder();
+            adder.AddBooster(potion, 1);
+            adder.AddBooster(staff, 1);
+            batch.Commit();
+        }
+
         _boosterDisplay.UpdateBoosterValue();
     }
 
@@ -92,10 +90,6 @@ public sealed class TutorialBoosterIntroduction : ClosableTutorial
         _isOpen = false;
         base.OnDestroy();
     }
-
-    private static void ReadInventory() => OnlinePurchaseHandler.UpdatePlayerInventory(
-        static inventory => new UpdateInventoryItemsInstanceStorage().Update(inventory.Inventory),
-        static error => Log.Warning("The inventory could not be read after the booster gift: " + error.ErrorMessage));
 
     private IEnumerator Show()
     {

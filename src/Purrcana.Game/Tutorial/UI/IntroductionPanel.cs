@@ -18,8 +18,9 @@ public sealed record IntroductionPanel(SceneObject Panel, CanvasGroup Group, But
     /// Builds the panel under <paramref name="parent"/>: the shade at <paramref name="shade"/> alpha, the dialog box
     /// <paramref name="dialogOffset"/> above the middle of the bottom, the close button at <paramref name="closeOffset"/>
     /// (above the box's right end unless given), what <paramref name="between"/> adds, and the paw last so it is on top.
+    /// Each line stays <paramref name="delayBetweenLines"/> seconds once typed out, as in the first match's introduction.
     /// </summary>
-    public static IntroductionPanel Create(Transform parent, string name, float shade, Vector2 dialogOffset, Vector2? closeOffset = null, Action<SceneObject>? between = null)
+    public static IntroductionPanel Create(Transform parent, string name, float shade, Vector2 dialogOffset, Vector2? closeOffset = null, Action<SceneObject>? between = null, float delayBetweenLines = LevelIntroductionObject.DelayBetweenLines)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var panel = parent.SceneObject.CreateChild(name);
@@ -32,7 +33,7 @@ public sealed record IntroductionPanel(SceneObject Panel, CanvasGroup Group, But
         var overlayButton = overlay.AddComponent<Button>();
 
         between?.Invoke(panel);
-        var dialog = TextSpeakDisplayObject.Create(panel, new Vector2(0.5f, 0), dialogOffset);
+        var dialog = TextSpeakDisplayObject.Create(panel, new Vector2(0.5f, 0), dialogOffset, delayBetweenLines);
 
         var closeAt = closeOffset ?? dialogOffset + new Vector2(280, (TextSpeakDisplayObject.Size.Y / 2) + 30);
         var closeButton = PillButtons.Create(panel, "Close", "Got it!", ButtonColor.Rose, CloseSize, closeAt, new Vector2(0.5f, 0), fontSize: 46);

@@ -11,7 +11,11 @@ namespace Purrcana.Tutorial.UI;
 /// </summary>
 public static class LevelIntroductionObject
 {
-    public static Prefab<TutorialLevelIntroduction> Template(Vector2[] handPoints) => new(parent =>
+    /// <summary>Lines stay this long once typed out: long enough to read before the next one.</summary>
+    public const float DelayBetweenLines = 2.5f;
+
+    /// <summary>The paw moves from point to point in <paramref name="handTravelSeconds"/> and rests <paramref name="handWaitSeconds"/> at each.</summary>
+    public static Prefab<TutorialLevelIntroduction> Template(Vector2[] handPoints, float handTravelSeconds = 2f, float handWaitSeconds = 1f) => new(parent =>
     {
         var points = new RectTransform[handPoints.Length];
         var parts = IntroductionPanel.Create(parent, "Level introduction", 0.25f, new Vector2(0, 300), between: panel =>
@@ -26,7 +30,7 @@ public static class LevelIntroductionObject
 
         var introduction = parts.Panel.AddComponent<TutorialLevelIntroduction>();
         parts.Attach(introduction);
-        introduction.Configure(parts.Hand, parts.CloseButton, points);
+        introduction.Configure(parts.Hand, parts.CloseButton, points, handTravelSeconds, handWaitSeconds);
         return introduction;
     });
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Purrcana.Boosters;
+using Purrcana.Contracts;
 using Purrcana.Contracts.Economy;
 using Purrcana.Contracts.Functions;
 using Purrcana.Engine.Storage;
@@ -82,7 +83,7 @@ public sealed class HubIntroductionTests : HubTest
         Host.StepSeconds(introduction.ShowFadeTime + 0.05);
         var grant = Assert.Single(BackEndClient.Named("ExecuteCloudScript")).RequestAs<ExecuteCloudScriptRequest>();
         Assert.Equal("GrantItemsToUser", grant.FunctionName);
-        Assert.Equal([("booster_eliminate", 1), ("booster_speed", 1)], ((ItemDTO[])grant.FunctionParameter!).Select(i => (i.id, i.quantity)));
+        Assert.Equal([("booster_eliminate", 1), ("booster_speed", 1)], WireJson.Convert<ItemDTO[]>(grant.FunctionParameter)!.Select(i => (i.id, i.quantity)));
         Assert.Equal((1, 1), (new BoosterGetter().GetBoosterAmountByType("booster_eliminate"), new BoosterGetter().GetBoosterAmountByType("booster_speed")));
         Assert.Equal(("1", "1"), (boosters.StaffBoosterDisplay.AmountText.Text, boosters.PotionBoosterDisplay.AmountText.Text));
 

@@ -16,7 +16,7 @@ namespace Purrcana.Game.Tests.Stages.UI;
 
 /// <summary>
 /// The hub as a player meets it after the start-up: the stages loaded, music and sounds on, five lives of five, every
-/// introduction done unless a test says otherwise, the connection up, the long-lived services (no ad network
+/// introduction done unless a test says otherwise, logged in with the connection up, the long-lived services (no ad network
 /// unless a test starts one), and the hub loaded through the loading cover with the shop under it.
 /// </summary>
 public abstract class HubTest : GameTest
@@ -30,6 +30,7 @@ public abstract class HubTest : GameTest
         Host.Scenes.Register(TestHub, scene => StageSelectorScene.Build(scene, Stages));
         Host.Scenes.Register("Boot", scene => AppServices.Create(scene, minTimeToDisableScreen: 0.1f));
         TestInternetConnectionAndUpdate.EchoServer = _health.Url;
+        BackEndClient.PlayFabId = "5E1F0A9B3C7D2468";
         Host.LoadScene("Boot");
 
         // The start-up's probe found the connection: the hub starts online, as after a login.

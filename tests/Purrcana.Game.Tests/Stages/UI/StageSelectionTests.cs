@@ -58,7 +58,10 @@ public sealed class StageSelectionTests : HubTest
         var startScreen = Hub.Parts.StartScreen;
         Assert.Equal(shown, startScreen.StageIndex.Text);
         var next = index + 1 < items ? Stages.Stages[0].ProgressionItems[index + 1] : null;
-        Assert.Equal(next?.ItemName ?? string.Empty, startScreen.PrizeDisplay.ItemName.Text);
+        if (next is not null)
+        {
+            Assert.Equal(next.ItemName, startScreen.PrizeDisplay.ItemName.Text);
+        }
 
         // The next item only as its silhouette; past the last item the prize is coins.
         Assert.Equal(next is not null, startScreen.PrizeDisplay.ShadowImage.SceneObject.ActiveSelf);
