@@ -21,6 +21,11 @@ internal sealed class EndMatchFunction(IGameStore store) : IServerFunction
     {
         var report = FunctionParameters.Read<EndMatchDTO>(Name, parameter);
         await using var transaction = await store.BeginPlayerTransactionAsync(context.AccountId, context.Now);
+        if (await context.ReplayAsync(transaction, Name) is { } first)
+        {
+            return first;
+        }
+
         var stored = await transaction.GetStateAsync();
         if (stored is null)
         {
@@ -73,6 +78,7 @@ internal sealed class EndMatchFunction(IGameStore store) : IServerFunction
         var state = stored with { ProgressionLevel = progression, StagesJson = GameStateSnapshot.WriteStages(stages), UpdatedAt = context.Now };
         await transaction.SaveStateAsync(state);
         var answer = await GameStateSnapshot.ReadAsync(transaction, context, state);
+        await context.RememberAsync(transaction, Name, answer);
         await transaction.CommitAsync();
         return answer;
     }

@@ -56,7 +56,10 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Adds a placement unless its id exists; true when it was added.</summary>
     Task<bool> AddAdPlacementIfMissingAsync(AdPlacementRecord placement, int sortOrder, CancellationToken ct = default);
 
-    /// <summary>Stores a batch in one transaction; answers the ids in order.</summary>
+    /// <summary>
+    /// Stores a batch in one transaction; answers the ids in order. An event with a client id (<see cref="NewEvent.OriginalId"/>)
+    /// the player already sent is not stored again, and answers the stored event's id.
+    /// </summary>
     Task<IReadOnlyList<long>> AddEventsAsync(IReadOnlyList<NewEvent> events, CancellationToken ct = default);
 
     /// <summary>The newest <paramref name="count"/> events after <paramref name="afterEventId"/>, oldest first.</summary>

@@ -52,5 +52,11 @@ public interface IPlayerTransaction : IAsyncDisposable
     /// </summary>
     Task<bool> TryRecordAdRewardAsync(AdRewardRecord reward);
 
+    /// <summary>The answer stored for the player's request of this idempotency key, or null when the key is new.</summary>
+    Task<StoredAnswer?> FindAnswerAsync(string key);
+
+    /// <summary>Keeps the answer to the player's request of this key, committed with the request's changes.</summary>
+    Task SaveAnswerAsync(string key, StoredAnswer answer);
+
     Task CommitAsync();
 }

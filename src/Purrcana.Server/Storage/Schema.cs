@@ -135,5 +135,17 @@ internal static class Schema
             UNIQUE (view_id));
         CREATE INDEX ad_rewards_placement ON ad_rewards (account_id, placement_id, granted_at);
         """,
+        """
+        DELETE FROM events WHERE original_id IS NOT NULL AND event_id NOT IN
+            (SELECT MIN(event_id) FROM events WHERE original_id IS NOT NULL GROUP BY account_id, original_id);
+        CREATE UNIQUE INDEX events_original_id ON events (account_id, original_id);
+        CREATE TABLE request_answers (
+            account_id TEXT NOT NULL REFERENCES accounts (account_id),
+            request_key TEXT NOT NULL,
+            request_name TEXT NOT NULL,
+            answer_json TEXT NOT NULL,
+            received_at BIGINT NOT NULL,
+            PRIMARY KEY (account_id, request_key));
+        """,
     ];
 }

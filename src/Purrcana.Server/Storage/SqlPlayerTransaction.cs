@@ -189,6 +189,16 @@ internal sealed class SqlPlayerTransaction(
         return id is not null;
     }
 
+    public Task<StoredAnswer?> FindAnswerAsync(string key) =>
+        connection.QuerySingleOrDefaultAsync<StoredAnswer?>(Command(
+            "SELECT request_name AS RequestName, answer_json AS AnswerJson FROM request_answers WHERE account_id = @AccountId AND request_key = @Key",
+            new { AccountId, Key = key }));
+
+    public Task SaveAnswerAsync(string key, StoredAnswer answer) =>
+        connection.ExecuteAsync(Command(
+            "INSERT INTO request_answers (account_id, request_key, request_name, answer_json, received_at) VALUES (@AccountId, @Key, @Name, @Answer, @At)",
+            new { AccountId, Key = key, Name = answer.RequestName, Answer = answer.AnswerJson, At = _at }));
+
     public async Task CommitAsync()
     {
         await transaction.CommitAsync(ct).ConfigureAwait(false);
