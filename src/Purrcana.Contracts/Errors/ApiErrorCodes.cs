@@ -18,6 +18,15 @@ public static class ApiErrorCodes
     public const string InsufficientFunds = "InsufficientFunds";
     public const string NoRemainingUses = "NoRemainingUses";
     public const string CurrencyChangeNotAllowed = "CurrencyChangeNotAllowed";
+
+    /// <summary>A sync whose state gives more than play could have earned since the last accepted state (409); nothing was stored.</summary>
+    public const string SyncRefused = "SyncRefused";
+
+    /// <summary>Too many requests from one client address or for one account (429, with Retry-After).</summary>
+    public const string TooManyRequests = "TooManyRequests";
+
+    /// <summary>A player's quota is used up: daily telemetry (429, with Retry-After) or the user data's total size (400).</summary>
+    public const string QuotaExceeded = "QuotaExceeded";
     public const string InternalError = "InternalError";
 
     /// <summary>Made by the client, never sent by the service: the service could not be reached.</summary>

@@ -14,4 +14,10 @@ public sealed class EndMatchDTO
 
     /// <summary>Progression level after the match.</summary>
     public int progressionLevel;
+
+    /// <summary>
+    /// The match's run id (UTC ticks when it started, as in its telemetry): the service takes each match's report
+    /// once and answers a repeat with its first answer. 0 when the sender has none.
+    /// </summary>
+    public long runId;
 }

@@ -33,7 +33,7 @@ public sealed partial class Level
         }
 
         _canRetryLevel = !success && _lifeGetter.HasLifeRemaining();
-        new EndMatchReporter().Send(stage);
+        new EndMatchReporter().Send(stage, _biLevel!.RunId);
         AdCooldownStorage.MatchesPlayedBeforeSeeAd++;
         SaveGame.SaveStages();
 

@@ -6,6 +6,7 @@ using Purrcana.Engine.Logging;
 using Purrcana.Engine.Storage;
 using Purrcana.GameSave;
 using Purrcana.GameSave.Version;
+using Purrcana.GenericWindow;
 using Purrcana.Stages;
 using Purrcana.Tutorial;
 using Purrcana.Utils.CloudSave;
@@ -25,9 +26,20 @@ public sealed class SyncGameStateApplier
     private readonly TutorialStateSetter _tutorialStateSetter = new();
     private readonly StageDTOSetter _stageDTOSetter = new();
 
-    /// <summary>Applies a sync result whose <c>FunctionResult</c> is the server's <see cref="SyncGameStateDTO"/>.</summary>
+    /// <summary>
+    /// Applies a sync result whose <c>FunctionResult</c> is the server's <see cref="SyncGameStateDTO"/>; after a
+    /// <see cref="SyncRefusal"/> it keeps the local state and tells the player that nothing was lost.
+    /// </summary>
     public void UpdateData(ExecuteCloudScriptResult result)
     {
+        if (result.FunctionResult is SyncRefusal refusal)
+        {
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "Sync refused, the local state is kept: {0}", refusal.Reason));
+            var message = new GetGenericMessage().SyncRefusedMessage();
+            GenericMessageWindow.Instance?.Show(message.Tittle, message.Message, message.ConfirmButton, static () => { });
+            return;
+        }
+
         if (result.FunctionResult is not SyncGameStateDTO state)
         {
             throw new InvalidDataException("The sync answer is not a game state.");

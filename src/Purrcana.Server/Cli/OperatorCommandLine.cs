@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Microsoft.Extensions.Logging.Console;
 using Purrcana.Contracts.Economy;
+using Purrcana.Server.Accounts;
 using Purrcana.Server.Api;
 using Purrcana.Server.Hosting;
 using Purrcana.Server.Seed;
@@ -33,7 +34,7 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
             switch (words[0])
             {
                 case "serve":
-                    arguments.Allow("--urls", "--session-hours");
+                    arguments.Allow("--urls", "--session-hours", "--address-limits");
                     Expect(words, 1, "serve");
                     return await ServeAsync(arguments, ct);
                 case "title-data" when words.Count >= 2 && words[1] == "list":
@@ -111,7 +112,22 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
     {
         var urls = (arguments.Get("--urls") ?? "http://127.0.0.1:5080").Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         var hours = arguments.GetInt("--session-hours", 24);
-        var options = new ServerOptions { Urls = urls, Storage = Storage(arguments), SessionLifetime = TimeSpan.FromHours(hours), Time = time };
+        var storage = Storage(arguments);
+        var limits = arguments.Get("--address-limits") switch
+        {
+            null or "on" => RateLimitOptions.Default,
+            "off" => RateLimitOptions.Default.WithoutAddressLimits(),
+            var other => throw new UsageException($"--address-limits is on or off, not '{other}'."),
+        };
+        var options = new ServerOptions
+        {
+            Urls = urls,
+            Storage = storage,
+            DeviceIdKey = DeviceIdKey(storage),
+            SessionLifetime = TimeSpan.FromHours(hours),
+            RateLimits = limits,
+            Time = time,
+        };
         await using var service = await BackendService.StartAsync(options, logging => logging
             .AddSimpleConsole(console =>
             {
@@ -134,6 +150,18 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         return 0;
     }
 
+    /// <summary>
+    /// The device ids' hash key: <see cref="DeviceIdKeys.EnvironmentVariable"/>, else (SQLite only) a key file made beside the
+    /// database. Nodes on one PostgreSQL must share one key, so there it has to be given.
+    /// </summary>
+    private static byte[] DeviceIdKey(StorageOptions storage) =>
+        DeviceIdKeys.FromEnvironment()
+        ?? (storage.PostgresConnectionString is null
+            ? DeviceIdKeys.FromFile(Path.GetFullPath(storage.SqliteFile ?? StorageOptions.DefaultSqliteFile) + ".device-id.key")
+            : throw new UsageException(
+                $"With --postgres, set {DeviceIdKeys.EnvironmentVariable} to the device-id key that every node shares: base64 of at least {DeviceIdKeys.MinBytes} random bytes, "
+                + $"e.g. export {DeviceIdKeys.EnvironmentVariable}=$(head -c 32 /dev/urandom | base64). Keep it: without it no player can log in again."));
+
     private async Task<int> WithStoreAsync(CommandArguments arguments, CancellationToken ct, Func<IGameStore, CancellationToken, Task<int>> work)
     {
         await using var store = Storage(arguments).Open();
@@ -146,7 +174,7 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
     {
         foreach (var (key, value) in await store.GetTitleDataAsync(null, ct))
         {
-            await output.WriteLineAsync($"{key,-40} {value.Length,8} chars");
+            await output.WriteLineAsync($"{PrintableText.Escape(key),-40} {value.Length,8} chars");
         }
 
         return 0;
@@ -239,11 +267,11 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         await output.WriteLineAsync($"Account {player.Account.AccountId}: created {Time(player.Account.CreatedAt)}, last login {Time(player.Account.LastLoginAt)}");
         foreach (var device in player.Devices)
         {
-            await output.WriteLineAsync($"  device   {device.Platform} {device.DeviceId} (since {Time(device.CreatedAt)})");
+            await output.WriteLineAsync($"  device   {PrintableText.Device(device)} (since {Time(device.CreatedAt)})");
         }
 
         await output.WriteLineAsync(player.State is { } s
-            ? $"  state    save version {s.SaveVersion}, progression {s.ProgressionLevel}, tutorial flags {s.TutorialState}, stages {s.StagesJson}, booster gift {(s.BoosterGiftGranted ? "granted" : "not granted")}"
+            ? $"  state    save version {s.SaveVersion}, progression {s.ProgressionLevel}, tutorial flags {s.TutorialState}, stages {PrintableText.Escape(s.StagesJson)}, gifts {(player.Gifts.Count == 0 ? "none" : PrintableText.Escape(string.Join(", ", player.Gifts)))}"
             : "  state    never synced");
         foreach (var (currency, amount) in player.Balances)
         {
@@ -252,17 +280,17 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
 
         foreach (var item in player.Inventory)
         {
-            await output.WriteLineAsync($"  item     {item.ItemId} x{item.RemainingUses} (instance {item.InstanceId})");
+            await output.WriteLineAsync($"  item     {PrintableText.Escape(item.ItemId)} x{item.RemainingUses} (instance {item.InstanceId})");
         }
 
         foreach (var entry in player.UserData)
         {
-            await output.WriteLineAsync($"  data     {entry.Key} = {entry.Value}");
+            await output.WriteLineAsync($"  data     {PrintableText.Escape(entry.Key)} = {PrintableText.Escape(entry.Value)}");
         }
 
         foreach (var row in player.RecentLedger)
         {
-            await output.WriteLineAsync($"  ledger   {Time(row.At)} {row.SubjectKind} {row.Subject} {row.Delta:+#;-#;0} → {row.ValueAfter} ({row.Reason}{(row.Reference is null ? "" : ", " + row.Reference)})");
+            await output.WriteLineAsync($"  ledger   {Time(row.At)} {row.SubjectKind} {PrintableText.Escape(row.Subject)} {row.Delta:+#;-#;0} → {row.ValueAfter} ({row.Reason}{(row.Reference is null ? "" : ", " + PrintableText.Escape(row.Reference))})");
         }
 
         await output.WriteLineAsync($"  events   {player.EventCount}");
@@ -284,7 +312,7 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
             {
                 last = e.EventId;
                 var original = e.OriginalTimestamp is { } t ? Time(t) : "-";
-                await output.WriteLineAsync($"#{e.EventId} {Time(e.ReceivedAt)} (made {original}) {e.AccountId} {e.Kind} {e.EventNamespace}/{e.Name} {e.PayloadJson}");
+                await output.WriteLineAsync($"#{e.EventId} {Time(e.ReceivedAt)} (made {original}) {e.AccountId} {e.Kind} {PrintableText.Escape(e.EventNamespace)}/{PrintableText.Escape(e.Name)} {PrintableText.Escape(e.PayloadJson)}");
             }
 
             first = false;

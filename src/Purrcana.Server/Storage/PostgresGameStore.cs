@@ -25,6 +25,8 @@ public sealed class PostgresGameStore : SqlGameStore
 
     protected override string LockAccountSql => "SELECT account_id FROM accounts WHERE account_id = @AccountId FOR UPDATE";
 
+    protected override string IsOneOf(string column, string parameter) => $"{column} = ANY({parameter})";
+
     protected override async ValueTask<DbConnection> OpenConnectionAsync(CancellationToken ct) =>
         await _dataSource.OpenConnectionAsync(ct).ConfigureAwait(false);
 

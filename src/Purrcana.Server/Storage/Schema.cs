@@ -94,5 +94,34 @@ internal static class Schema
             registered_at BIGINT NOT NULL,
             PRIMARY KEY (account_id, platform));
         """,
+        """
+        ALTER TABLE player_states ADD COLUMN play_clock_at BIGINT NOT NULL DEFAULT 0;
+        ALTER TABLE player_states ADD COLUMN life_clock_at BIGINT NOT NULL DEFAULT 0;
+        UPDATE player_states SET play_clock_at = updated_at;
+        CREATE TABLE player_gifts (
+            account_id TEXT NOT NULL REFERENCES accounts (account_id),
+            item_id TEXT NOT NULL,
+            granted_at BIGINT NOT NULL,
+            PRIMARY KEY (account_id, item_id));
+        INSERT INTO player_gifts (account_id, item_id, granted_at)
+            SELECT account_id, subject, MIN(at) FROM ledger WHERE reason = 'tutorial_gift' AND subject_kind = 'item' GROUP BY account_id, subject;
+        ALTER TABLE player_states DROP COLUMN booster_gift_granted;
+        CREATE TABLE match_reports (
+            account_id TEXT NOT NULL REFERENCES accounts (account_id),
+            run_id TEXT NOT NULL,
+            answer_json TEXT NOT NULL,
+            received_at BIGINT NOT NULL,
+            PRIMARY KEY (account_id, run_id));
+        CREATE INDEX match_reports_received ON match_reports (received_at);
+        CREATE TABLE player_quotas (
+            account_id TEXT NOT NULL REFERENCES accounts (account_id),
+            quota TEXT NOT NULL,
+            period_start BIGINT NOT NULL,
+            used_count BIGINT NOT NULL,
+            used_size BIGINT NOT NULL,
+            PRIMARY KEY (account_id, quota));
+        ALTER TABLE devices ADD COLUMN id_hashed BIGINT NOT NULL DEFAULT 0;
+        CREATE INDEX sessions_account ON sessions (account_id, created_at);
+        """,
     ];
 }

@@ -4,9 +4,15 @@ namespace Purrcana.Server.Storage;
 
 public abstract partial class SqlGameStore
 {
-    public Task<IReadOnlyList<long>> AddEventsAsync(IReadOnlyList<NewEvent> events, CancellationToken ct = default) =>
-        WriteAsync<IReadOnlyList<long>>(async (connection, transaction) =>
+    public Task<EventWriteOutcome> AddEventsAsync(IReadOnlyList<NewEvent> events, QuotaUse? quota = null, CancellationToken ct = default) =>
+        WriteAsync(async (connection, transaction) =>
         {
+            if (quota is not null
+                && await QuotaSql.TryUseAsync(connection, transaction, quota.AccountId, events[0].ReceivedAt, quota.Quota, quota.Count, quota.Size, ct) is { } retryAt)
+            {
+                return new EventWriteOutcome([], retryAt);
+            }
+
             var ids = new List<long>(events.Count);
             foreach (var e in events)
             {
@@ -30,7 +36,7 @@ public abstract partial class SqlGameStore
                     }, transaction, ct)));
             }
 
-            return ids;
+            return new EventWriteOutcome(ids, null);
         }, ct);
 
     public Task<IReadOnlyList<StoredEvent>> GetRecentEventsAsync(int count, long afterEventId = 0, CancellationToken ct = default) =>

@@ -4,6 +4,7 @@ using Purrcana.Boosters;
 using Purrcana.Boosters.Types;
 using Purrcana.Coins;
 using Purrcana.Coins.Config;
+using Purrcana.Contracts.Functions;
 using Purrcana.Engine.Input;
 using Purrcana.GenericWindow;
 using Purrcana.Levels;
@@ -217,6 +218,7 @@ public sealed class LevelTests : MatchTest
     [Fact]
     public void A_won_match_pays_its_coins_moves_the_stage_on_and_shows_the_end_screen_two_seconds_later()
     {
+        var before = Clock.UtcNow.Ticks;
         StartMatch(Config(show: 4, needed: 1));
         Draw("line");
         Host.StepSeconds(0.6);
@@ -231,6 +233,11 @@ public sealed class LevelTests : MatchTest
         Assert.True(endScreen.IsShown);
         Assert.True(endScreen.ShowsVictory);
         Assert.Contains(Host.Logs, l => l.Text.Contains("\"progressionLevel\":1", StringComparison.Ordinal));
+
+        // The report carries the match's run id, the one its telemetry carries: made when the match started.
+        var report = Assert.IsType<EndMatchDTO>(BackEndClient.Named("ExecuteCloudScript")
+            .Select(c => c.RequestAs<ExecuteCloudScriptRequest>()).Single(r => r.FunctionName == "EndMatch").FunctionParameter);
+        Assert.InRange(report.runId, before, Clock.UtcNow.Ticks);
 
         Host.Click(endScreen.OkButton.SceneObject.ActiveSelf ? endScreen.OkButton : endScreen.BackButton);
         Host.StepSeconds(1.5);

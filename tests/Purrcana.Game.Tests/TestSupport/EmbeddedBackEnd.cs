@@ -12,9 +12,13 @@ public sealed class EmbeddedBackEnd : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("purrcana-backend-").FullName;
 
     // Started and stopped on the thread pool: the test thread may carry the engine's main-thread context.
-    public EmbeddedBackEnd() => Service = Task.Run(() => BackendService.StartEmbeddedAsync(_folder)).GetAwaiter().GetResult();
+    public EmbeddedBackEnd() =>
+        Service = Task.Run(() => BackendService.StartAsync(BackendService.EmbeddedOptions(_folder) with { Time = Clock })).GetAwaiter().GetResult();
 
     public BackendService Service { get; }
+
+    /// <summary>The service's clock: what play may have earned between two syncs is measured on it.</summary>
+    public ServiceClock Clock { get; } = new();
 
     public void Dispose()
     {

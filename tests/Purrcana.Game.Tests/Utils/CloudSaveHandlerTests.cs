@@ -27,7 +27,7 @@ public sealed class CloudSaveHandlerTests : GameTest
 
     public static TheoryData<string, string> Reports => new()
     {
-        { "SendEndMatch", "ExecuteCloudScript EndMatch {\"stage\":{\"stageId\":1,\"stageItemIndex\":3},\"items\":[{\"id\":\"life\",\"quantity\":2}],\"coinsAmount\":90,\"progressionLevel\":4}" },
+        { "SendEndMatch", "ExecuteCloudScript EndMatch {\"stage\":{\"stageId\":1,\"stageItemIndex\":3},\"items\":[{\"id\":\"life\",\"quantity\":2}],\"coinsAmount\":90,\"progressionLevel\":4,\"runId\":0}" },
         { "GrantItems", "ExecuteCloudScript GrantItemsToUser [{\"id\":\"booster_eliminate\",\"quantity\":1},{\"id\":\"booster_speed\",\"quantity\":1}]" },
         { "UpdateTutorialState", "ExecuteCloudScript ChangeTutorialStats 6" },
         { "UpdateCoinAdTick", "UpdateUserData {\"NextAdRewardCurrencyTime\":\"638450000000000000\"}" },

@@ -10,6 +10,12 @@ namespace Purrcana.Server.Tests.Api;
 /// <summary>The four server functions and the merge rule, on each engine.</summary>
 public abstract class FunctionTests
 {
+    /// <summary>Time for more than the coins and levels these tests give (the seed rules: 75 coins per 10-second match).</summary>
+    private static readonly TimeSpan OneHour = TimeSpan.FromHours(1);
+
+    /// <summary>The shortest match of the seed rules: what one report may earn after the last.</summary>
+    private static readonly TimeSpan OneMatch = TimeSpan.FromSeconds(10);
+
     protected abstract string Engine { get; }
 
     [SkippableFact]
@@ -17,7 +23,8 @@ public abstract class FunctionTests
     {
         await using var service = await TestService.StartAsync(Engine);
         var token = (await service.LoginAsync("device")).SessionTicket;
-        var answer = await service.SyncAsync(token, States.Local(-1, 250, lives: 4, progression: 3, tutorial: 3, (States.Speed, 2), (States.Eliminate, 1)));
+        service.Time.Advance(OneHour);
+        var answer = await service.SyncAsync(token, States.Local(-1, 250, lives: 4, progression: 3, tutorial: 3, (States.Speed, 1), (States.Eliminate, 1)));
 
         Assert.Equal(0, answer.saveVersion);
         Assert.Equal(250, answer.coinsAmount);
@@ -26,7 +33,7 @@ public abstract class FunctionTests
         Assert.Equal([0, 1], answer.stages.Select(s => s.stageId));
         Assert.Equal([States.Speed, States.Eliminate, States.Life], answer.items.Select(i => i.id));
         Assert.Equal(4, States.Quantity(answer, States.Life));
-        Assert.Equal(2, States.Quantity(answer, States.Speed));
+        Assert.Equal(1, States.Quantity(answer, States.Speed));
     }
 
     [SkippableFact]
@@ -34,16 +41,19 @@ public abstract class FunctionTests
     {
         await using var service = await TestService.StartAsync(Engine);
         var token = (await service.LoginAsync("device")).SessionTicket;
+        service.Time.Advance(OneHour);
         var first = await service.SyncAsync(token, States.Local(-1, 100));
         Assert.Equal(0, first.saveVersion);
 
         // The game stores the answered version + 1 and sends it at its next start-up.
+        service.Time.Advance(OneHour);
         var second = await service.SyncAsync(token, States.Local(first.saveVersion + 1, 180, lives: 2, progression: 4));
         Assert.Equal(1, second.saveVersion);
         Assert.Equal(180, second.coinsAmount);
         Assert.Equal(2, States.Quantity(second, States.Life));
         Assert.Equal(4, second.progressionLevel);
 
+        service.Time.Advance(OneHour);
         var third = await service.SyncAsync(token, States.Local(second.saveVersion + 1, 90, lives: 5, progression: 5));
         Assert.Equal(2, third.saveVersion);
         Assert.Equal(90, third.coinsAmount);
@@ -54,8 +64,10 @@ public abstract class FunctionTests
     {
         await using var service = await TestService.StartAsync(Engine);
         var phone = (await service.LoginAsync("phone")).SessionTicket;
-        var synced = await service.SyncAsync(phone, States.Local(-1, 500, lives: 3, progression: 12, tutorial: 15, (States.Speed, 4)));
-        synced = await service.SyncAsync(phone, States.Local(synced.saveVersion + 1, 520, lives: 3, progression: 13, tutorial: 15, (States.Speed, 4)));
+        service.Time.Advance(OneHour);
+        var synced = await service.SyncAsync(phone, States.Local(-1, 500, lives: 3, progression: 12, tutorial: 15, (States.Speed, 1)));
+        service.Time.Advance(OneHour);
+        synced = await service.SyncAsync(phone, States.Local(synced.saveVersion + 1, 520, lives: 3, progression: 13, tutorial: 15, (States.Speed, 1)));
         Assert.Equal(1, synced.saveVersion);
 
         // A reinstall sends −1 with empty progress; a stale device sends an old version; neither wins.
@@ -66,7 +78,7 @@ public abstract class FunctionTests
             Assert.Equal(520, answer.coinsAmount);
             Assert.Equal(13, answer.progressionLevel);
             Assert.Equal(15, answer.tutorialState);
-            Assert.Equal(4, States.Quantity(answer, States.Speed));
+            Assert.Equal(1, States.Quantity(answer, States.Speed));
             Assert.Equal(3, States.Quantity(answer, States.Life));
         }
     }
@@ -75,12 +87,14 @@ public abstract class FunctionTests
     public async Task Items_missing_from_a_taken_state_become_zero_and_unknown_items_are_ignored_with_a_log_line()
     {
         await using var service = await TestService.StartAsync(Engine);
-        var token = (await service.LoginAsync("device")).SessionTicket;
-        await service.SyncAsync(token, States.Local(-1, 10, 5, 0, 0, (States.Speed, 3), (States.Eliminate, 2)));
-        var result = await service.ExecuteAsync(token, ServerFunctionNames.SyncGameState, States.Local(1, 10, 5, 0, 0, (States.Eliminate, 7), ("coin_pack_500", 9), ("made_up", 1)));
+        var login = await service.LoginAsync("device");
+        var token = login.SessionTicket;
+        await service.SyncAsync(token, States.Local(-1, 0));
+        await service.GrantAsync(login.PlayFabId, 0, (States.Speed, 3), (States.Eliminate, 2));
+        var result = await service.ExecuteAsync(token, ServerFunctionNames.SyncGameState, States.Local(1, 0, 5, 0, 0, (States.Eliminate, 1), ("coin_pack_500", 9), ("made_up", 1)));
         var answer = result.ReadFunctionResult<SyncGameStateDTO>()!;
         Assert.Equal(0, States.Quantity(answer, States.Speed));
-        Assert.Equal(7, States.Quantity(answer, States.Eliminate));
+        Assert.Equal(1, States.Quantity(answer, States.Eliminate));
         Assert.DoesNotContain(answer.items, i => i.id is "coin_pack_500" or "made_up");
         Assert.Equal(2, result.Logs.Count(l => l.Message.Contains("ignored", StringComparison.Ordinal)));
     }
@@ -90,7 +104,9 @@ public abstract class FunctionTests
     {
         await using var service = await TestService.StartAsync(Engine);
         var token = (await service.LoginAsync("device")).SessionTicket;
+        service.Time.Advance(OneHour);
         await service.SyncAsync(token, States.Local(-1, 100, lives: 5, progression: 2));
+        service.Time.Advance(OneMatch);
         await service.ExecuteAsync(token, ServerFunctionNames.EndMatch, new EndMatchDTO
         {
             stage = new StageDTO { stageId = 0, stageItemIndex = 3 },
@@ -116,13 +132,16 @@ public abstract class FunctionTests
     {
         await using var service = await TestService.StartAsync(Engine);
         var token = (await service.LoginAsync("device")).SessionTicket;
+        service.Time.Advance(OneHour);
         await service.SyncAsync(token, States.Local(-1, 100));
         const int largestReward = 75; // the seed CoinConfig's largest MaxCoinsPerLevel
 
+        service.Time.Advance(OneMatch);
         var fair = await service.ExecuteAsync(token, ServerFunctionNames.EndMatch, new EndMatchDTO { coinsAmount = 100 + largestReward, progressionLevel = 1, items = [] });
         Assert.Equal(175, fair.ReadFunctionResult<SyncGameStateDTO>()!.coinsAmount);
         Assert.Empty(fair.Logs);
 
+        service.Time.Advance(OneMatch);
         var cheat = await service.ExecuteAsync(token, ServerFunctionNames.EndMatch, new EndMatchDTO { coinsAmount = 99_999, progressionLevel = 1, items = [] });
         Assert.Equal(175 + largestReward, cheat.ReadFunctionResult<SyncGameStateDTO>()!.coinsAmount);
         Assert.Contains(cheat.Logs, l => l.Message.Contains("99999", StringComparison.Ordinal));
@@ -138,8 +157,10 @@ public abstract class FunctionTests
         await using var service = await TestService.StartAsync(Engine);
         await service.Service.Store.SetTitleDataAsync(TitleSettings.AllowClientVirtualCurrencyChanges, "true", DateTime.UtcNow);
         var token = (await service.LoginAsync("device")).SessionTicket;
+        service.Time.Advance(OneHour);
         await service.SyncAsync(token, States.Local(-1, 100));
         await service.PostOkAsync<ModifyUserVirtualCurrencyResult>(ApiRoutes.AddUserVirtualCurrency, new AddUserVirtualCurrencyRequest { VirtualCurrency = "GP", Amount = 500 }, token);
+        service.Time.Advance(OneMatch);
 
         var report = await service.ExecuteAsync(token, ServerFunctionNames.EndMatch, new EndMatchDTO { coinsAmount = 100 + 500 + 75, progressionLevel = 1, items = [] });
         Assert.Equal(675, report.ReadFunctionResult<SyncGameStateDTO>()!.coinsAmount);
@@ -147,11 +168,13 @@ public abstract class FunctionTests
     }
 
     [SkippableFact]
-    public async Task EndMatch_lets_the_progression_and_the_stage_rise_by_one_per_match()
+    public async Task EndMatch_lets_the_progression_and_the_stage_rise_by_one_per_match_since_the_last_report()
     {
         await using var service = await TestService.StartAsync(Engine);
         var token = (await service.LoginAsync("device")).SessionTicket;
+        service.Time.Advance(OneHour);
         await service.SyncAsync(token, States.Local(-1, 0, progression: 2));
+        service.Time.Advance(OneMatch);
         var result = await service.ExecuteAsync(token, ServerFunctionNames.EndMatch, new EndMatchDTO
         {
             stage = new StageDTO { stageId = 0, stageItemIndex = 9 },
@@ -163,6 +186,17 @@ public abstract class FunctionTests
         Assert.Equal(3, state.progressionLevel);
         Assert.Equal(3, state.stages.Single(s => s.stageId == 0).stageItemIndex);
         Assert.Equal(2, result.Logs.Count);
+
+        // The report of the next match was lost: the one after it may carry both.
+        service.Time.Advance(OneMatch * 2);
+        var caughtUp = (await service.ExecuteAsync(token, ServerFunctionNames.EndMatch, new EndMatchDTO
+        {
+            stage = new StageDTO { stageId = 0, stageItemIndex = 5 },
+            items = [],
+            coinsAmount = 0,
+            progressionLevel = 5,
+        })).ReadFunctionResult<SyncGameStateDTO>()!;
+        Assert.Equal((5, 5), (caughtUp.progressionLevel, caughtUp.stages.Single(s => s.stageId == 0).stageItemIndex));
     }
 
     [SkippableFact]
@@ -187,8 +221,10 @@ public abstract class FunctionTests
     public async Task The_booster_gift_is_granted_once_with_one_of_each()
     {
         await using var service = await TestService.StartAsync(Engine);
-        var token = (await service.LoginAsync("device")).SessionTicket;
-        await service.SyncAsync(token, States.Local(-1, 0, 5, 0, 0, (States.Speed, 2)));
+        var login = await service.LoginAsync("device");
+        var token = login.SessionTicket;
+        await service.SyncAsync(token, States.Local(-1, 0));
+        await service.GrantAsync(login.PlayFabId, 0, (States.Speed, 2));
         var gift = new[] { new ItemDTO { id = States.Eliminate, quantity = 1 }, new ItemDTO { id = States.Speed, quantity = 1 } };
 
         var first = (await service.ExecuteAsync(token, ServerFunctionNames.GrantItemsToUser, gift)).ReadFunctionResult<SyncGameStateDTO>()!;
@@ -224,7 +260,7 @@ public abstract class FunctionTests
         Assert.Null(grant.FunctionResult);
         Assert.Single(grant.Logs);
 
-        var answer = await service.SyncAsync(token, States.Local(-1, 30, lives: 3));
+        var answer = await service.SyncAsync(token, States.Local(-1, 0, lives: 3));
         Assert.Equal(3, States.Quantity(answer, States.Life));
     }
 
@@ -253,6 +289,7 @@ public abstract class FunctionTests
     {
         await using var service = await TestService.StartAsync(Engine);
         var token = (await service.LoginAsync("device")).SessionTicket;
+        service.Time.Advance(OneHour);
         await service.SyncAsync(token, States.Local(-1, 400));
         var inventory = await service.PostOkAsync<GetUserInventoryResult>(ApiRoutes.GetUserInventory, new GetUserInventoryRequest(), token);
         Assert.Equal(400, inventory.VirtualCurrency["GP"]);

@@ -74,6 +74,7 @@ public sealed class OperatorCommandLineTests : IAsyncLifetime
         {
             var login = await service.LoginAsync("operator-device");
             account = login.PlayFabId;
+            service.Time.Advance(TimeSpan.FromHours(1));
             await service.SyncAsync(login.SessionTicket, States.Local(-1, 321, lives: 4, progression: 6));
             await service.PostOkAsync<Contracts.Telemetry.WriteEventsResponse>(Contracts.ApiRoutes.WriteTelemetryEvents, new Contracts.Telemetry.WriteEventsRequest
             {
@@ -86,7 +87,8 @@ public sealed class OperatorCommandLineTests : IAsyncLifetime
         Assert.Matches($@"{account}.+\s321\s+6", list);
 
         var (_, show, _) = await RunAsync("players", "show", account, "--db", _engine.File);
-        Assert.Contains("android operator-device", show, StringComparison.Ordinal);
+        Assert.Matches("device   android [0-9a-f]{8}… \\(keyed hash\\)", show);
+        Assert.DoesNotContain("operator-device", show, StringComparison.Ordinal);
         Assert.Contains("balance  GP 321", show, StringComparison.Ordinal);
         Assert.Contains("item     life x4", show, StringComparison.Ordinal);
         Assert.Contains("(sync", show, StringComparison.Ordinal);

@@ -136,10 +136,10 @@ public abstract class StoreTests
         await store.SetTitleDataAsync("K", "3", Now);
         Assert.Equal("3", (await store.GetTitleDataAsync(["K"]))["K"]);
 
-        Assert.Equal(1, await store.UpdateUserDataAsync(account, new Dictionary<string, string> { ["a"] = "x" }, [], Now));
+        Assert.Equal(1, await store.UpdateUserDataAsync(account, new Dictionary<string, string> { ["a"] = "x" }, [], Now, new UserDataLimits(10, 100)));
         Assert.Equal("x", (await store.GetUserDataAsync(account, ["a"])).Entries.Single().Value);
 
-        var ids = await store.AddEventsAsync([.. Enumerable.Range(0, 3).Select(i => new NewEvent(account, EventKinds.Telemetry, $"e{i}", "custom.Purrcana", "{}", Now, Now, null, null))]);
+        var ids = (await store.AddEventsAsync([.. Enumerable.Range(0, 3).Select(i => new NewEvent(account, EventKinds.Telemetry, $"e{i}", "custom.Purrcana", "{}", Now, Now, null, null))])).Ids;
         Assert.Equal(ids.Order(), ids);
         Assert.Equal(3, await store.CountEventsAsync());
         Assert.Equal(["e1", "e2"], (await store.GetRecentEventsAsync(10, ids[0])).Select(e => e.Name));

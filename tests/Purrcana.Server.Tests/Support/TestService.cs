@@ -38,16 +38,25 @@ public sealed class TestService : IAsyncDisposable
         var database = await TestEngine.CreateAsync(engine);
         var time = new ManualTimeProvider(new DateTimeOffset(2026, 3, 2, 13, 5, 9, TimeSpan.Zero));
         var logs = new RecordingLoggerProvider();
-        var options = new ServerOptions { Urls = ["http://127.0.0.1:0"], Storage = database.Storage, Time = time };
+        var options = new ServerOptions
+        {
+            Urls = ["http://127.0.0.1:0"],
+            Storage = database.Storage,
+            DeviceIdKey = System.Security.Cryptography.RandomNumberGenerator.GetBytes(32),
+            Time = time,
+        };
         options = configure?.Invoke(options) ?? options;
         var service = await BackendService.StartAsync(options, logging => logging.AddProvider(logs).SetMinimumLevel(LogLevel.Trace));
         return new TestService(database, service, time, logs);
     }
 
-    public async Task<LoginResult> LoginAsync(string deviceId, bool create = true)
+    /// <summary>The device id a test's short name stands for: real ids are long (the game's are 32 hexadecimal digits).</summary>
+    public static string DeviceId(string name) => name.Length >= Accounts.AccountService.MinDeviceIdLength ? name : name + "-0123456789abcdef";
+
+    public async Task<LoginResult> LoginAsync(string device, bool create = true)
     {
         var (status, result, error) = await PostAsync<LoginResult>(ApiRoutes.LoginWithAndroidDeviceId,
-            new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = deviceId, CreateAccount = create }, null);
+            new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = DeviceId(device), CreateAccount = create }, null);
         Assert.True(status == HttpStatusCode.OK, error?.ErrorMessage);
         return result!;
     }
@@ -94,6 +103,22 @@ public sealed class TestService : IAsyncDisposable
 
     public async Task<SyncGameStateDTO> SyncAsync(string token, SyncGameStateDTO state) =>
         (await ExecuteAsync(token, ServerFunctionNames.SyncGameState, state)).ReadFunctionResult<SyncGameStateDTO>()!;
+
+    /// <summary>
+    /// Puts coins and items straight into a player's holdings, as a fixture for a player who has earned or bought
+    /// them before the test (the service gives boosters only by purchase or gift, and coins only by play over time).
+    /// </summary>
+    public async Task GrantAsync(string accountId, int coins, params (string Id, int Uses)[] items)
+    {
+        await using var transaction = await Service.Store.BeginPlayerTransactionAsync(accountId, Time.GetUtcNow().UtcDateTime);
+        await transaction.TryChangeBalanceAsync(Contracts.Economy.VirtualCurrencyCodes.Coins, coins, "test_fixture");
+        foreach (var (id, uses) in items)
+        {
+            await transaction.AddItemUsesAsync(id, uses, "test_fixture");
+        }
+
+        await transaction.CommitAsync();
+    }
 
     public static ApiError? ReadError(string body)
     {

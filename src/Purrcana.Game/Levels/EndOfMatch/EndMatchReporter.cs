@@ -13,8 +13,11 @@ public sealed class EndMatchReporter
 {
     private readonly LifeGetter _lifeGetter = new();
 
-    /// <summary>The report as it stands now; call after the rewards were applied.</summary>
-    public EndMatchDTO Build(StageBusiness stage)
+    /// <summary>
+    /// The report as it stands now; call after the rewards were applied. <paramref name="runId"/> is the match's
+    /// run id (as in its telemetry): the server takes one report per run, so a repeat of this one changes nothing.
+    /// </summary>
+    public EndMatchDTO Build(StageBusiness stage, long runId)
     {
         ArgumentNullException.ThrowIfNull(stage);
         return new EndMatchDTO
@@ -23,12 +26,13 @@ public sealed class EndMatchReporter
             items = [_lifeGetter.GetLifeItem()],
             progressionLevel = StageStorage.ProgressionLevel,
             stage = new StageDTO { stageId = (int)stage.StageType, stageItemIndex = stage.CurrentItemIndex },
+            runId = runId,
         };
     }
 
-    public void Send(StageBusiness stage)
+    public void Send(StageBusiness stage, long runId)
     {
-        var report = Build(stage);
+        var report = Build(stage, runId);
         Log.Info(WireJson.Serialize(report));
         CloudSaveHandler.SendEndMatch(report);
     }

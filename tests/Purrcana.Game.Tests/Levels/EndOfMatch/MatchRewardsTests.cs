@@ -98,13 +98,13 @@ public sealed class MatchRewardsTests : GameTest
         new MatchRewards().Apply(stage, new CoinConfig { CoinConfiguration = [Rule(50, 10f)] }, success: true, wrongGestures: 0, remainingTries: 3);
         LifeStorage.LifeAmount = 4;
 
-        new EndMatchReporter().Send(stage);
+        new EndMatchReporter().Send(stage, runId: 638_450_000_000_000_000);
 
         var call = Assert.Single(BackEndClient.Named("ExecuteCloudScript"));
         var request = call.RequestAs<ExecuteCloudScriptRequest>();
         var report = Assert.IsType<EndMatchDTO>(request.FunctionParameter);
         Assert.Equal("EndMatch", request.FunctionName);
-        Assert.Equal((50, 1, 2, 2), (report.coinsAmount, report.progressionLevel, report.stage!.stageId, report.stage.stageItemIndex));
+        Assert.Equal((50, 1, 2, 2, 638_450_000_000_000_000), (report.coinsAmount, report.progressionLevel, report.stage!.stageId, report.stage.stageItemIndex, report.runId));
         var life = Assert.Single(report.items);
         Assert.Equal((new LifeProvider().Id, 4), (life.id, life.quantity));
         Assert.Contains(Host.Logs, l => l.Text.StartsWith("{\"stage\":{\"stageId\":2,\"stageItemIndex\":2}", StringComparison.Ordinal));
