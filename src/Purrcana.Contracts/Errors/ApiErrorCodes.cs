@@ -29,6 +29,9 @@ public static class ApiErrorCodes
     public const string QuotaExceeded = "QuotaExceeded";
     public const string InternalError = "InternalError";
 
+    /// <summary>The service's database is busy or out of connections for now (503, with Retry-After): try again.</summary>
+    public const string ServiceUnavailable = "ServiceUnavailable";
+
     /// <summary>Made by the client, never sent by the service: the service could not be reached.</summary>
     public const string ConnectionError = "ConnectionError";
 

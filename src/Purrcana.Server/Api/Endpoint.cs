@@ -67,6 +67,17 @@ internal static class Endpoint
         {
             // The client went away; nobody reads an answer.
         }
+        catch (System.Data.Common.DbException e) when (e.IsTransient)
+        {
+            // The database is out of connections or busy for now: the client may try again, nothing is broken.
+            services.GetRequiredService<ILoggerFactory>().CreateLogger("Purrcana.Server.Api")
+                .LogWarning("Request {Path} found the database busy: {Message}", context.Request.Path.Value, e.Message);
+            if (!context.Response.HasStarted)
+            {
+                await ErrorWriter.WriteAsync(context, HttpStatusCode.ServiceUnavailable, ApiErrorCodes.ServiceUnavailable,
+                    "The service is busy; try again in a moment.", TimeSpan.FromSeconds(1));
+            }
+        }
         catch (Exception e)
         {
             services.GetRequiredService<ILoggerFactory>().CreateLogger("Purrcana.Server.Api")

@@ -59,6 +59,50 @@ public abstract class FunctionTests
         Assert.Equal(90, third.coinsAmount);
     }
 
+    /// <summary>
+    /// What honest players send after playing offline, built by the game's rules (a life per match, a life back per 30
+    /// minutes, the seed coin bands, one level and one stage item per won match): the service keeps all of it.
+    /// </summary>
+    public static TheoryData<OfflinePlay> HonestOfflinePlay =>
+    [
+        // An hour: five lives and two recharged make seven matches, six won from level 3 (to level 4 pays 20, to 5 to 9 pay 30), a potion used.
+        new("an hour, seven matches", TimeSpan.FromHours(1), StartLevel: 3, StartCoins: 200, StartLives: 5, Potions: 1,
+            EndCoins: 200 + 20 + (5 * 30), Won: 6, KitchenWon: 4, EndLives: 0, EndPotions: 0, GiftsTaken: false),
+        // Twenty bought lives spent in under an hour at level 30 (75 coins a win), two lives back, the booster tutorial's gift taken offline.
+        new("twenty bought lives", TimeSpan.FromMinutes(50), StartLevel: 30, StartCoins: 5_000, StartLives: 20, Potions: 0,
+            EndCoins: 5_000 + (20 * 75), Won: 20, KitchenWon: 11, EndLives: 1, EndPotions: 1, GiftsTaken: true),
+        // A day with the game left open and no lives at the start: 48 lives come back, 43 are spent on wins from level 12
+        // (to levels 13 and 14 pay 40, 15 to 19 pay 50, 20 to 29 pay 60, 30 to 55 pay 75), five are left.
+        new("a day", TimeSpan.FromHours(24), StartLevel: 12, StartCoins: 0, StartLives: 0, Potions: 3,
+            EndCoins: (2 * 40) + (5 * 50) + (10 * 60) + (26 * 75), Won: 43, KitchenWon: 24, EndLives: 5, EndPotions: 3, GiftsTaken: false),
+    ];
+
+    [SkippableTheory]
+    [MemberData(nameof(HonestOfflinePlay))]
+    public async Task What_honest_offline_play_earned_is_kept(OfflinePlay play)
+    {
+        await using var service = await TestService.StartAsync(Engine);
+        var account = (await service.LoginAsync("traveller")).PlayFabId;
+        service.Time.Advance(TimeSpan.FromDays(2));
+        var login = await service.LoginAsync("traveller");
+        var start = States.Local(-1, play.StartCoins, lives: Math.Min(play.StartLives, 5), progression: play.StartLevel, tutorial: 3);
+        await service.SyncAsync(login.SessionTicket, start);
+        await service.GrantAsync(account, 0, (States.Life, play.StartLives - Math.Min(play.StartLives, 5)), (States.Speed, play.Potions));
+
+        // Back online, the game starts again: it logs in and syncs what the files hold.
+        service.Time.Advance(play.Offline);
+        login = await service.LoginAsync("traveller");
+        var end = States.Local(1, play.EndCoins, lives: play.EndLives, progression: play.StartLevel + play.Won, tutorial: play.GiftsTaken ? 7 : 3,
+            (States.Speed, play.EndPotions), (States.Eliminate, play.GiftsTaken ? 1 : 0));
+        end.stages = [new StageDTO { stageId = 0, stageItemIndex = play.StartLevel + play.KitchenWon }, new StageDTO { stageId = 1, stageItemIndex = play.Won - play.KitchenWon }];
+        var kept = await service.SyncAsync(login.SessionTicket, end);
+
+        Assert.Equal(1, kept.saveVersion);
+        Assert.Equal((end.coinsAmount, end.progressionLevel, end.tutorialState), (kept.coinsAmount, kept.progressionLevel, kept.tutorialState));
+        Assert.Equal(end.stages.Select(t => (t.stageId, t.stageItemIndex)), kept.stages.Select(t => (t.stageId, t.stageItemIndex)));
+        Assert.Equal(end.items.Select(i => (i.id, i.quantity)).Order(), kept.items.Select(i => (i.id, i.quantity)).Order());
+    }
+
     [SkippableFact]
     public async Task Any_other_version_leaves_the_stored_state_unchanged_so_a_reinstall_cannot_overwrite_progress()
     {
@@ -299,6 +343,13 @@ public abstract class FunctionTests
         Assert.Equal(250, answer.coinsAmount);
         Assert.Equal(1, States.Quantity(answer, States.Speed));
     }
+}
+
+/// <summary>One player's offline play: how long, how they started, and what they hold at the end.</summary>
+public sealed record OfflinePlay(string Name, TimeSpan Offline, int StartLevel, int StartCoins, int StartLives, int Potions,
+    int EndCoins, int Won, int KitchenWon, int EndLives, int EndPotions, bool GiftsTaken)
+{
+    public override string ToString() => Name;
 }
 
 public sealed class SqliteFunctionTests : FunctionTests

@@ -155,6 +155,35 @@ public abstract class StoreTests
         Assert.Single(await store.ListPlayersAsync(10));
     }
 
+    [SkippableFact]
+    public async Task A_database_of_the_first_schema_keeps_its_players_logins_and_gifts()
+    {
+        // The database an older service left: device ids in clear and one flag for the booster gift.
+        var engine = await TestEngine.CreateAsync(Engine);
+        var first = Schema.For(Engine == "sqlite" ? Schema.SqliteAutoNumberedKey : Schema.PostgresAutoNumberedKey)[0];
+        await engine.ExecuteAsync("CREATE TABLE schema_migrations (version BIGINT PRIMARY KEY, applied_at BIGINT NOT NULL)");
+        await engine.ExecuteAsync(first);
+        await engine.ExecuteAsync(
+            """
+            INSERT INTO schema_migrations VALUES (1, 0);
+            INSERT INTO accounts VALUES ('OLDPLAYER', 0, 0, 0);
+            INSERT INTO devices (platform, device_id, account_id, created_at) VALUES ('android', 'an-old-clear-device-id', 'OLDPLAYER', 0);
+            INSERT INTO player_states VALUES ('OLDPLAYER', 3, 4, 7, '[]', 1, 0);
+            INSERT INTO ledger (account_id, at, subject_kind, subject, delta, value_after, reason) VALUES
+                ('OLDPLAYER', 0, 'item', 'booster_speed', 1, 1, 'tutorial_gift'), ('OLDPLAYER', 0, 'item', 'booster_eliminate', 1, 1, 'tutorial_gift');
+            """);
+
+        await using var service = await TestService.StartOnAsync(engine);
+        var login = await service.LoginAsync("an-old-clear-device-id", create: false);
+
+        Assert.Equal("OLDPLAYER", login.PlayFabId);
+        Assert.DoesNotContain("an-old-clear-device-id", await engine.StoredDeviceTextAsync(), StringComparison.Ordinal);
+        var gift = await service.ExecuteAsync(login.SessionTicket, Contracts.Functions.ServerFunctionNames.GrantItemsToUser,
+            new[] { new Contracts.Functions.ItemDTO { id = States.Speed, quantity = 1 } });
+        Assert.Contains("given before", Assert.Single(gift.Logs).Message, StringComparison.Ordinal);
+        Assert.Equal(7, gift.ReadFunctionResult<Contracts.Functions.SyncGameStateDTO>()!.progressionLevel);
+    }
+
     private static async Task<IGameStore> OpenAsync(TestEngine engine)
     {
         var store = engine.Storage.Open();

@@ -33,9 +33,12 @@ public sealed class TestService : IAsyncDisposable
 
     public HttpClient Http { get; }
 
-    public static async Task<TestService> StartAsync(string engine, Func<ServerOptions, ServerOptions>? configure = null)
+    public static async Task<TestService> StartAsync(string engine, Func<ServerOptions, ServerOptions>? configure = null) =>
+        await StartOnAsync(await TestEngine.CreateAsync(engine), configure);
+
+    /// <summary>The service over a database the test has prepared; disposing the service disposes it.</summary>
+    public static async Task<TestService> StartOnAsync(TestEngine database, Func<ServerOptions, ServerOptions>? configure = null)
     {
-        var database = await TestEngine.CreateAsync(engine);
         var time = new ManualTimeProvider(new DateTimeOffset(2026, 3, 2, 13, 5, 9, TimeSpan.Zero));
         var logs = new RecordingLoggerProvider();
         var options = new ServerOptions
@@ -72,7 +75,8 @@ public sealed class TestService : IAsyncDisposable
         where TResult : class
     {
         var (status, result, error) = await PostAsync<TResult>(route, request, token);
-        Assert.True(status == HttpStatusCode.OK, $"{route} answered {status}: {error?.ErrorMessage}");
+        Assert.True(status == HttpStatusCode.OK, $"{route} answered {status}: {error?.ErrorMessage}"
+            + (status == HttpStatusCode.InternalServerError ? " " + Logs.Lines.FirstOrDefault(l => l.StartsWith("Error", StringComparison.Ordinal)) : ""));
         return result!;
     }
 
