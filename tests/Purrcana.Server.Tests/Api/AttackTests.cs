@@ -75,10 +75,10 @@ public abstract class AttackTests
         service.Time.Advance(OneMatch);
         var report = new EndMatchDTO
         {
-            stage = new StageDTO { stageId = 0, stageItemIndex = 1 },
+            stage = new StageDTO { stageId = 0, stageItemIndex = 999_999 },
             items = [new ItemDTO { id = States.Life, quantity = 4 }],
-            coinsAmount = 75,
-            progressionLevel = 1,
+            coinsAmount = int.MaxValue,
+            progressionLevel = 999_999,
             runId = 638_760_000_000_000_000,
         };
 
