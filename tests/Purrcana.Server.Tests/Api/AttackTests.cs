@@ -220,14 +220,10 @@ public abstract class AttackTests
         Assert.Equal(login.PlayFabId, (await service.LoginAsync(id, create: false)).PlayFabId);
 
         Assert.DoesNotContain(id, await service.Engine.StoredDeviceTextAsync(), StringComparison.OrdinalIgnoreCase);
-        var output = new StringWriter();
-        var storage = service.Engine.Storage;
-        string[] where = storage.PostgresConnectionString is { } pg ? ["--postgres", pg] : ["--db", storage.SqliteFile!];
-        Assert.Equal(0, await new OperatorCommandLine(output, new StringWriter(), new StringReader(""), TimeProvider.System)
-            .RunAsync(["players", "show", login.PlayFabId, .. where], CancellationToken.None));
-        Assert.Contains("keyed hash", output.ToString(), StringComparison.Ordinal);
-        Assert.DoesNotContain(id, output.ToString(), StringComparison.OrdinalIgnoreCase);
-        Assert.DoesNotContain(id[..12], output.ToString(), StringComparison.OrdinalIgnoreCase);
+        var shown = await OperatorAsync(service, "players", "show", login.PlayFabId);
+        Assert.Contains("keyed hash", shown, StringComparison.Ordinal);
+        Assert.DoesNotContain(id, shown, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain(id[..12], shown, StringComparison.OrdinalIgnoreCase);
     }
 
     [SkippableFact]
@@ -366,13 +362,19 @@ public abstract class AttackTests
         // Whatever reached the database by another way is printed escaped, on its own line.
         var now = service.Time.GetUtcNow().UtcDateTime;
         await service.Service.Store.AddEventsAsync([new NewEvent(login.PlayFabId, EventKinds.Event, "name\n#2 2026-01-01 forged", "custom.Purrcana", "{\"a\":\"b\"}", now, now, null, null)]);
+        var line = Assert.Single((await OperatorAsync(service, "events", "tail")).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("name\\u000A#2 2026-01-01 forged", line, StringComparison.Ordinal);
+    }
+
+    /// <summary>Runs an operator's command on the service's database and answers what it printed.</summary>
+    private static async Task<string> OperatorAsync(TestService service, params string[] command)
+    {
         var output = new StringWriter();
         var storage = service.Engine.Storage;
         string[] where = storage.PostgresConnectionString is { } pg ? ["--postgres", pg] : ["--db", storage.SqliteFile!];
         Assert.Equal(0, await new OperatorCommandLine(output, new StringWriter(), new StringReader(""), TimeProvider.System)
-            .RunAsync(["events", "tail", .. where], CancellationToken.None));
-        var line = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("name\\u000A#2 2026-01-01 forged", line, StringComparison.Ordinal);
+            .RunAsync([.. command, .. where], CancellationToken.None));
+        return output.ToString();
     }
 
     private static Task<(HttpStatusCode Status, ExecuteCloudScriptResult? Result, ApiError? Error)> SyncRawAsync(TestService service, string token, SyncGameStateDTO state) =>
