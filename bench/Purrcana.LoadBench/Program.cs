@@ -75,10 +75,13 @@ public static class Program
 
         try
         {
-            // The schema and seed data first, so that nodes starting together find them.
+            // The schema and seed data first, so that nodes starting together find them; another build migrates its own.
             await using var store = storage.Open();
-            await store.MigrateAsync();
-            await SeedData.ApplyAsync(store, DateTime.UtcNow);
+            if (options.ServerDll is null)
+            {
+                await store.MigrateAsync();
+                await SeedData.ApplyAsync(store, DateTime.UtcNow);
+            }
 
             await using var service = options.Nodes > 0 ? null : await BackendService.StartAsync(new ServerOptions
             {

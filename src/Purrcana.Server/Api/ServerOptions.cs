@@ -29,7 +29,7 @@ public sealed record ServerOptions
     public TimeSpan HousekeepingInterval { get; init; } = TimeSpan.FromMinutes(10);
 
     /// <summary>How long the service remembers a match report, to answer a repeat of its run id.</summary>
-    public TimeSpan MatchReportRetention { get; init; } = TimeSpan.FromDays(30);
+    public TimeSpan MatchReportRetention { get; init; } = TimeSpan.FromDays(7);
 
     public RateLimitOptions RateLimits { get; init; } = RateLimitOptions.Default;
 

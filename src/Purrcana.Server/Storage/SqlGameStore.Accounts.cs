@@ -57,17 +57,17 @@ public abstract partial class SqlGameStore
 
             if (session is not null)
             {
-                await connection.ExecuteAsync(Command(
-                    "INSERT INTO sessions (token_hash, account_id, created_at, expires_at) VALUES (@TokenHash, @AccountId, @CreatedAt, @ExpiresAt)",
-                    new { session.TokenHash, outcome.AccountId, CreatedAt = at, ExpiresAt = ToUnixMs(session.ExpiresAt) }, transaction, ct));
-
-                // An account keeps its newest sessions only: each login revokes what falls beyond them (never the new one).
+                // An account keeps its newest sessions only: each login revokes what falls beyond them (never the new
+                // one), in the same round trip as the insert.
                 await connection.ExecuteAsync(Command(
                     """
+                    INSERT INTO sessions (token_hash, account_id, created_at, expires_at) VALUES (@TokenHash, @AccountId, @CreatedAt, @ExpiresAt);
                     DELETE FROM sessions WHERE account_id = @AccountId AND token_hash <> @TokenHash AND token_hash NOT IN (
                         SELECT token_hash FROM sessions WHERE account_id = @AccountId AND token_hash <> @TokenHash
                         ORDER BY created_at DESC, token_hash LIMIT @Others)
-                    """, new { outcome.AccountId, session.TokenHash, Others = (long)Math.Max(0, session.KeepNewest - 1) }, transaction, ct));
+                    """,
+                    new { session.TokenHash, outcome.AccountId, CreatedAt = at, ExpiresAt = ToUnixMs(session.ExpiresAt), Others = (long)Math.Max(0, session.KeepNewest - 1) },
+                    transaction, ct));
             }
 
             return outcome;
