@@ -8,7 +8,7 @@ namespace Purrcana.LoadBench;
 
 /// <summary>
 /// One player as the game makes them: a new install logs in, syncs its fresh state, sends telemetry one event at a
-/// time and reports the end of its match with the match's run id. In the "logins" scenario it only logs in.
+/// time and reports the end of its (lost) match with the match's run id. In the "logins" scenario it only logs in.
 /// </summary>
 internal sealed class SimulatedPlayer(BackendClient client, string deviceId, string scenario, int telemetryEvents, LatencyRecorder latencies)
 {
@@ -56,12 +56,14 @@ internal sealed class SimulatedPlayer(BackendClient client, string deviceId, str
         {
             FunctionName = ServerFunctionNames.EndMatch,
             GeneratePlayStreamEvent = false,
+            // A lost match: a won one would claim a match's reward seconds after the sync, which the service clamps (and logs)
+            // because no real match is that short.
             FunctionParameter = new EndMatchDTO
             {
-                stage = new StageDTO { stageId = 0, stageItemIndex = 1 },
+                stage = new StageDTO { stageId = 0, stageItemIndex = 0 },
                 items = [new ItemDTO { id = "life", quantity = 4 }],
-                coinsAmount = 20,
-                progressionLevel = 1,
+                coinsAmount = 0,
+                progressionLevel = 0,
                 runId = runId,
             },
         });
