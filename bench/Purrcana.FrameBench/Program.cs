@@ -1,5 +1,7 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
+using Purrcana.CommandLine;
 using Purrcana.Engine;
 using Purrcana.Engine.Headless;
 using Purrcana.Scenes;
@@ -7,9 +9,27 @@ using Purrcana.Scenes;
 // Measures a scene's steady frames on the headless host: managed bytes allocated on the main
 // thread and the time each frame's work takes.
 //   dotnet run -c Release --project bench/Purrcana.FrameBench -- --scene Gallery --warmup 120 --frames 600
-var scene = Option("--scene", "Gallery");
-var warmup = int.Parse(Option("--warmup", "120"), CultureInfo.InvariantCulture);
-var frames = int.Parse(Option("--frames", "600"), CultureInfo.InvariantCulture);
+var sceneOption = new Option<string>("--scene") { HelpName = "NAME", Description = "the scene to measure", DefaultValueFactory = static _ => "Gallery" };
+var warmupOption = WholeNumberOption.Create("--warmup", "frames run before measuring", fallback: 120, least: 0);
+var framesOption = WholeNumberOption.Create("--frames", "frames measured", fallback: 600);
+var command = new RootCommand("Measures a scene's steady frames on the headless host: bytes allocated on the main thread and frame times.")
+{
+    sceneOption, warmupOption, framesOption,
+};
+var parsed = command.Parse(args);
+if (Mistakes.Report(parsed, Console.Error))
+{
+    return Mistakes.ExitCode;
+}
+
+if (parsed.Action is not null)
+{
+    return parsed.Invoke();
+}
+
+var scene = parsed.GetValue(sceneOption)!;
+var warmup = parsed.GetValue(warmupOption);
+var frames = parsed.GetValue(framesOption);
 
 Application.PersistentDataPath = Directory.CreateTempSubdirectory("purrcana-bench-").FullName;
 using var host = new HeadlessHost(1080, 1920);
@@ -36,9 +56,4 @@ Array.Sort(times);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene {scene}: {frames} frames after {warmup} warm-up frames"));
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated {allocated} bytes ({(double)allocated / frames:F1} per frame), gen-0 collections {GC.CollectionCount(0) - collections}"));
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame time p50 {times[frames / 2]:F3} ms, p99 {times[(int)(frames * 0.99)]:F3} ms, {frames / total.Elapsed.TotalSeconds:F0} frames per second"));
-
-string Option(string name, string fallback)
-{
-    var index = Array.IndexOf(args, name);
-    return index >= 0 && index + 1 < args.Length ? args[index + 1] : fallback;
-}
+return 0;

@@ -1,4 +1,5 @@
-using System.Globalization;
+using System.CommandLine;
+using Purrcana.CommandLine;
 
 namespace Purrcana.LoadBench;
 
@@ -16,85 +17,75 @@ internal sealed record BenchOptions(
     string? ServerDll,
     int PoolPerNode)
 {
-    public const string Usage = """
-        Purrcana.LoadBench: N simulated players each log in, sync, send telemetry events one by one and an
-        end-of-match report, against the real service on loopback; prints requests per second and p50/p99
-        latency, and checks that the stored telemetry count equals the sent count.
-
-        Usage: dotnet run -c Release --project bench/Purrcana.LoadBench -- [options]
-          --players N        simulated players (default 500)
-          --concurrency C    players in flight at once (default 64)
-          --events E         telemetry events per player (default 20)
-          --scenario S       session (login, sync, telemetry, end of match; default) or logins (new accounts only)
-          --engine NAME      sqlite, postgres or both (default: both when a PostgreSQL is given, else sqlite)
-          --postgres CONN    PostgreSQL connection string (default: $PURRCANA_TEST_POSTGRES); the run uses a
-                             schema of its own and drops it afterwards
-          --nodes N          run the service as N processes of its own (serve) on one database instead of
-                             in this process, spread the players over their addresses, and afterwards check
-                             that parallel purchases and syncs spread over the nodes keep the invariants
-                             (PostgreSQL for more than one node)
-          --node-cores LIST  with --nodes: the cores of each node, separated by ';' (taskset -c), e.g. "1;2;3"
-          --client-cores C   the cores of this process (the players), e.g. "8-11"
-          --server-dll PATH  with --nodes: run this Purrcana.Server.dll as the nodes (another build, to compare)
-          --pool N           with --nodes: database connections per node (default 20)
-        Exit code 1 when a request failed, an event is missing or an invariant broke.
+    private const string Description = """
+        N simulated players each log in, sync, send telemetry events one by one and an end-of-match report,
+        against the real service on loopback; prints requests per second and p50/p99 latency, and checks that
+        the stored telemetry count equals the sent count. With --nodes the service runs as N processes of its own
+        on one database, and afterwards parallel purchases and syncs spread over the nodes must keep their
+        invariants. Exit code 1 when a request failed, an event is missing or an invariant broke.
         """;
 
-    public static BenchOptions? Parse(string[] args)
+    /// <summary>The command line that hands the options to <paramref name="run"/>.</summary>
+    public static RootCommand Command(Func<BenchOptions, Task<int>> run)
     {
-        int players = 500, concurrency = 64, events = 20, nodes = 0, pool = 20;
-        string? engine = null, clientCores = null, serverDll = null;
-        var scenario = "session";
-        IReadOnlyList<string> nodeCores = [];
-        var postgres = Environment.GetEnvironmentVariable("PURRCANA_TEST_POSTGRES");
-        for (var i = 0; i < args.Length; i++)
+        var players = WholeNumberOption.Create("--players", "simulated players", fallback: 500);
+        var concurrency = WholeNumberOption.Create("--concurrency", "players in flight at once", fallback: 64);
+        var events = WholeNumberOption.Create("--events", "telemetry events per player", fallback: 20);
+        var engine = new Option<string?>("--engine") { HelpName = "NAME", Description = "sqlite, postgres or both (default: both when a PostgreSQL is given, else sqlite)" };
+        engine.AcceptOnlyFromAmong("sqlite", "postgres", "both");
+        var postgres = new Option<string?>("--postgres")
         {
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
-            int Number() => int.Parse(Next(), CultureInfo.InvariantCulture);
-            switch (args[i])
-            {
-                case "--players": players = Number(); break;
-                case "--concurrency": concurrency = Number(); break;
-                case "--events": events = Number(); break;
-                case "--engine": engine = Next(); break;
-                case "--postgres": postgres = Next(); break;
-                case "--scenario": scenario = Next(); break;
-                case "--nodes": nodes = Number(); break;
-                case "--node-cores": nodeCores = Next().Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries); break;
-                case "--client-cores": clientCores = Next(); break;
-                case "--server-dll": serverDll = Path.GetFullPath(Next()); break;
-                case "--pool": pool = Number(); break;
-                default: return null;
-            }
-        }
+            HelpName = "CONN",
+            Description = "PostgreSQL connection string (default: $PURRCANA_TEST_POSTGRES); the run uses a schema of its own and drops it afterwards",
+        };
+        var scenario = new Option<string>("--scenario") { HelpName = "NAME", Description = "session (login, sync, telemetry, end of match) or logins (new accounts only)", DefaultValueFactory = static _ => "session" };
+        scenario.AcceptOnlyFromAmong("session", "logins");
+        var nodes = WholeNumberOption.Create("--nodes", "run the service as N processes of its own (serve) instead of in this process; more than one on PostgreSQL only", fallback: 0, least: 0);
+        var nodeCores = new Option<string?>("--node-cores") { HelpName = "LIST", Description = "with --nodes: the cores of each node for taskset -c, separated by ';', e.g. \"1;2;3\"" };
+        var clientCores = new Option<string?>("--client-cores") { HelpName = "CORES", Description = "the cores of the players (this process), e.g. \"8-11\"" };
+        var serverDll = new Option<string?>("--server-dll") { HelpName = "PATH", Description = "with --nodes: run this Purrcana.Server.dll as the nodes (another build, to compare)" };
+        var pool = WholeNumberOption.Create("--pool", "with --nodes: database connections per node", fallback: 20);
 
-        IReadOnlyList<string> engines = (engine ?? (string.IsNullOrEmpty(postgres) ? "sqlite" : "both")) switch
+        // Read here, not as the option's default, so that help never prints the connection string and its password.
+        static string? Postgres(string? given) => given ?? Environment.GetEnvironmentVariable("PURRCANA_TEST_POSTGRES");
+        static IReadOnlyList<string> Cores(string? given) => given?.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) ?? [];
+        static IReadOnlyList<string> Engines(string? given, string? postgres) => (given ?? (string.IsNullOrEmpty(Postgres(postgres)) ? "sqlite" : "both")) switch
         {
             "both" => ["sqlite", "postgres"],
-            "sqlite" => ["sqlite"],
-            "postgres" => ["postgres"],
-            var other => throw new ArgumentException($"unknown engine {other}"),
+            var one => [one],
         };
-        if (engines.Contains("postgres") && string.IsNullOrEmpty(postgres))
-        {
-            throw new ArgumentException("--engine postgres needs --postgres or PURRCANA_TEST_POSTGRES");
-        }
 
-        if (scenario is not ("session" or "logins"))
+        var command = new RootCommand(Description) { players, concurrency, events, engine, postgres, scenario, nodes, nodeCores, clientCores, serverDll, pool };
+        command.Validators.Add(result =>
         {
-            throw new ArgumentException($"unknown scenario {scenario}");
-        }
+            var engines = Engines(result.GetValue(engine), result.GetValue(postgres));
+            if (engines.Contains("postgres") && string.IsNullOrEmpty(Postgres(result.GetValue(postgres))))
+            {
+                result.AddError("--engine postgres needs --postgres or PURRCANA_TEST_POSTGRES");
+            }
 
-        if (nodes > 1 && engines.Contains("sqlite"))
-        {
-            throw new ArgumentException("several nodes share one database on PostgreSQL only: add --engine postgres");
-        }
+            if (result.GetValue(nodes) > 1 && engines.Contains("sqlite"))
+            {
+                result.AddError("several nodes share one database on PostgreSQL only: add --engine postgres");
+            }
 
-        if (nodeCores.Count > 0 && nodeCores.Count != nodes)
-        {
-            throw new ArgumentException($"--node-cores names {nodeCores.Count} nodes, --nodes {nodes}");
-        }
-
-        return new BenchOptions(players, concurrency, events, engines, postgres, scenario, nodes, nodeCores, clientCores, serverDll, pool);
+            if (Cores(result.GetValue(nodeCores)).Count is > 0 and var named && named != result.GetValue(nodes))
+            {
+                result.AddError($"--node-cores names {named} nodes, --nodes {result.GetValue(nodes)}");
+            }
+        });
+        command.SetAction(result => run(new BenchOptions(
+            result.GetValue(players),
+            result.GetValue(concurrency),
+            result.GetValue(events),
+            Engines(result.GetValue(engine), result.GetValue(postgres)),
+            Postgres(result.GetValue(postgres)),
+            result.GetValue(scenario)!,
+            result.GetValue(nodes),
+            Cores(result.GetValue(nodeCores)),
+            result.GetValue(clientCores),
+            result.GetValue(serverDll) is { } dll ? Path.GetFullPath(dll) : null,
+            result.GetValue(pool))));
+        return command;
     }
 }

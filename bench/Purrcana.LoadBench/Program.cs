@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Security.Cryptography;
 using Npgsql;
+using Purrcana.CommandLine;
 using Purrcana.Platform.Backend;
 using Purrcana.Server.Api;
 using Purrcana.Server.Cli;
@@ -11,34 +12,23 @@ using Purrcana.Server.Storage;
 
 namespace Purrcana.LoadBench;
 
-/// <summary>The back-end load benchmark (not a test): see <see cref="BenchOptions.Usage"/>.</summary>
+/// <summary>The back-end load benchmark (not a test): see <see cref="BenchOptions"/> and --help.</summary>
 public static class Program
 {
-    public static async Task<int> Main(string[] args)
+    public static Task<int> Main(string[] args)
     {
         // A node of --nodes: this program runs the service's own command line.
         if (args.FirstOrDefault() == "serve")
         {
-            return await OperatorCommandLine.RunAsync(args, CancellationToken.None);
+            return OperatorCommandLine.RunAsync(args, CancellationToken.None);
         }
 
-        BenchOptions? options;
-        try
-        {
-            options = BenchOptions.Parse(args);
-        }
-        catch (Exception e) when (e is ArgumentException or FormatException)
-        {
-            await Console.Error.WriteLineAsync(e.Message);
-            return 2;
-        }
+        var parsed = BenchOptions.Command(RunAllAsync).Parse(args);
+        return Mistakes.Report(parsed, Console.Error) ? Task.FromResult(Mistakes.ExitCode) : parsed.InvokeAsync();
+    }
 
-        if (options is null)
-        {
-            Console.WriteLine(BenchOptions.Usage);
-            return args.Contains("--help") ? 0 : 2;
-        }
-
+    private static async Task<int> RunAllAsync(BenchOptions options)
+    {
         if (options.ClientCores is { } cores && (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()))
         {
             Process.GetCurrentProcess().ProcessorAffinity = CoreMask(cores);

@@ -1,7 +1,9 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Purrcana.Bot;
+using Purrcana.CommandLine;
 using Purrcana.Engine;
 using Purrcana.Engine.Headless;
 using Purrcana.Engine.Logging;
@@ -17,12 +19,37 @@ using Purrcana.Tutorial;
 // Plays headless matches with the bot across progression levels, against the embedded back-end,
 // and reports the wins and the cost of a frame of play.
 //   dotnet run -c Release --project bench/Purrcana.MatchBench -- --matches 100 --levels 0-30
-//   add --no-draw for a player who draws nothing
-var matches = int.Parse(Option("--matches", "100"), CultureInfo.InvariantCulture);
-var levels = Option("--levels", "0-30").Split('-').Select(t => int.Parse(t, CultureInfo.InvariantCulture)).ToArray();
-var (firstLevel, lastLevel) = (levels[0], levels[^1]);
-var draws = !args.Contains("--no-draw");
-var seed = int.Parse(Option("--seed", "1"), CultureInfo.InvariantCulture);
+//   add --no-draw for a player who draws nothing; one --seed plays the same matches again
+var matchesOption = WholeNumberOption.Create("--matches", "matches to play", fallback: 100);
+var levelsOption = new Option<string>("--levels") { HelpName = "A-B", Description = "the progression levels, played in turn (a range A-B, or one level)", DefaultValueFactory = static _ => "0-30" };
+levelsOption.Validators.Add(static result =>
+{
+    if (Levels(result.GetValueOrDefault<string>()) is null)
+    {
+        result.AddError($"--levels takes a range A-B of levels 0 and up, or one level, not \"{result.GetValueOrDefault<string>()}\".");
+    }
+});
+var noDrawOption = new Option<bool>("--no-draw") { Description = "a player who draws nothing: only the game itself runs" };
+var seedOption = WholeNumberOption.Create("--seed", "the first match's seed; match m plays from seed + m", fallback: 1, least: 0);
+var command = new RootCommand("Plays headless matches with the bot across progression levels, against the embedded back-end, and reports the wins and the cost of a frame of play.")
+{
+    matchesOption, levelsOption, noDrawOption, seedOption,
+};
+var parsed = command.Parse(args);
+if (Mistakes.Report(parsed, Console.Error))
+{
+    return Mistakes.ExitCode;
+}
+
+if (parsed.Action is not null)
+{
+    return parsed.Invoke();
+}
+
+var matches = parsed.GetValue(matchesOption);
+var (firstLevel, lastLevel) = Levels(parsed.GetValue(levelsOption)!)!.Value;
+var draws = !parsed.GetValue(noDrawOption);
+var seed = parsed.GetValue(seedOption);
 
 var data = Directory.CreateTempSubdirectory("purrcana-matchbench-").FullName;
 Application.PersistentDataPath = Path.Combine(data, "game");
@@ -64,7 +91,7 @@ for (var m = 0; m < matches; m++)
     endingBytes += lastFrameBytes;
     endingZeroFrames += lastFrameBytes == 0 ? 1 : 0;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"match {m + 1,3}: level {level,2} {stage,-8} {(outcome.Won ? "won " : "lost")} correct {outcome.Correct}/{outcome.Needed} wrong {outcome.Wrong} tries left {outcome.TriesLeft} bites {outcome.SpiderBites} {outcome.Seconds:F0} s"));
+        $"match {m + 1,3}: seed {seed + m} level {level,2} {stage,-8} {(outcome.Won ? "won " : "lost")} correct {outcome.Correct}/{outcome.Needed} wrong {outcome.Wrong} tries left {outcome.TriesLeft} bites {outcome.SpiderBites} drawings {outcome.Drawings} {outcome.Seconds:F2} s of play; {outcome.Symbols}"));
 }
 
 var won = outcomes.Count(o => o.Outcome.Won);
@@ -105,8 +132,17 @@ void Measure(Action step)
     zeroFrames += allocated == 0 ? 1 : 0;
 }
 
-string Option(string name, string fallback)
+static (int First, int Last)? Levels(string text)
 {
-    var index = Array.IndexOf(args, name);
-    return index >= 0 && index + 1 < args.Length ? args[index + 1] : fallback;
+    var bounds = text.Split('-');
+    var numbers = new int[bounds.Length];
+    for (var i = 0; i < bounds.Length; i++)
+    {
+        if (!int.TryParse(bounds[i], NumberStyles.None, CultureInfo.InvariantCulture, out numbers[i]))
+        {
+            return null;
+        }
+    }
+
+    return numbers.Length is 1 or 2 && numbers[0] <= numbers[^1] ? (numbers[0], numbers[^1]) : null;
 }

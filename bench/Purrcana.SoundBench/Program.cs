@@ -1,12 +1,25 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
+using Purrcana.CommandLine;
 using Purrcana.SFX;
 
 // Synthesises every clip of the game once, as a fresh start-up does, and reports the time each takes.
 // With --wav DIR it also writes each clip there as a WAV file to listen to.
 //   dotnet run -c Release --project bench/Purrcana.SoundBench -- --wav /tmp/purrcana-sounds
-var wavIndex = Array.IndexOf(args, "--wav");
-var folder = wavIndex >= 0 && wavIndex + 1 < args.Length ? args[wavIndex + 1] : null;
+var wavOption = new Option<string?>("--wav") { HelpName = "DIR", Description = "also write each clip to this folder as a WAV file" };
+var parsed = new RootCommand("Synthesises every clip of the game once, as a fresh start-up does, and reports the time each takes.") { wavOption }.Parse(args);
+if (Mistakes.Report(parsed, Console.Error))
+{
+    return Mistakes.ExitCode;
+}
+
+if (parsed.Action is not null)
+{
+    return parsed.Invoke();
+}
+
+var folder = parsed.GetValue(wavOption);
 if (folder is not null)
 {
     Directory.CreateDirectory(folder);
@@ -33,3 +46,5 @@ if (folder is not null)
 {
     Console.WriteLine($"WAV files written to {Path.GetFullPath(folder)}");
 }
+
+return 0;

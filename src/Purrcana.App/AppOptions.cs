@@ -1,4 +1,7 @@
-using System.Globalization;
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using Purrcana.CommandLine;
 using Purrcana.Stages;
 
 namespace Purrcana.App;
@@ -6,33 +9,13 @@ namespace Purrcana.App;
 /// <summary>The command line of the game.</summary>
 internal sealed record AppOptions
 {
-    public const string Usage = """
-        Purrcana: a cat casts spells by drawing symbols.
-
-        Usage: dotnet run --project src/Purrcana.App -- [options]
-
-          --scene NAME        open this scene first (default: Gallery)
-          --stage STAGE       with --scene MainLevel: log in, read the title data and the saves,
-                              and start a match on this stage (Kitchen, Bathroom, Book or Bed;
-                              default Kitchen)
-          --level N           with --scene MainLevel: play at this progression level (0 and up)
-          --autoplay          a bot plays every match: it draws the symbols through the pen at human
-                              speed, taps spiders and takes the retry
-          --data-dir DIR      keep saves, preferences and debug.log here
-                              (default: $XDG_DATA_HOME/purrcana or ~/.local/share/purrcana)
-          --headless          run without a window (frames of 1/60 s on a manual clock)
-          --frames N          stop after N frames
-          --screenshot FILE   after the last frame, write what the window shows to a PNG (needs a window)
-          --backend-url URL   talk to this back-end service instead of starting one inside the app
-          --dev               turn on the development keys (F4 returns to the start-up scene)
-          --help              show this text
-        """;
-
-    public string Scene { get; init; } = "Gallery";
+    public string Scene { get; init; } = Scenes.SplashScene.Name;
 
     public StageType? Stage { get; init; }
 
     public int? Level { get; init; }
+
+    public int? Seed { get; init; }
 
     public bool Autoplay { get; init; }
 
@@ -48,71 +31,143 @@ internal sealed record AppOptions
 
     public Uri? BackendUrl { get; init; }
 
+    public string? StoreLocale { get; init; }
+
+    public bool StoreDeclines { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a message for the player on a mistake.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
-        var options = new AppOptions();
-        for (var i = 0; i < args.Count; i++)
+        var line = new Line();
+        var result = line.Command.Parse(args);
+        if (result.Errors.Count > 0)
         {
-            string Value()
-            {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                {
-                    throw new FormatException($"{args[i]} needs a value.");
-                }
-
-                return args[++i];
-            }
-
-            options = args[i] switch
-            {
-                "--scene" => options with { Scene = Value() },
-                "--stage" => options with { Stage = StageName(Value()) },
-                "--level" => options with { Level = NaturalInt("--level", Value()) },
-                "--autoplay" => options with { Autoplay = true },
-                "--data-dir" => options with { DataDir = Value() },
-                "--headless" => options with { Headless = true },
-                "--frames" => options with { Frames = PositiveInt("--frames", Value()) },
-                "--screenshot" => options with { Screenshot = Value() },
-                "--dev" => options with { Dev = true },
-                "--backend-url" => options with { BackendUrl = AbsoluteUrl(Value()) },
-                "--help" or "-h" => options with { Help = true },
-                _ => throw new FormatException($"Unknown option {args[i]}."),
-            };
+            throw new FormatException(string.Join(Environment.NewLine, result.Errors.Select(e => e.Message)));
         }
 
-        if (options is { Headless: true, Screenshot: not null })
+        return new AppOptions
         {
-            throw new FormatException("--screenshot needs a window; leave out --headless.");
-        }
-
-        if ((options.Stage is not null || options.Level is not null || options.Autoplay) && options.Scene != Levels.Level.SceneName)
-        {
-            throw new FormatException($"--stage, --level and --autoplay go with --scene {Levels.Level.SceneName}.");
-        }
-
-        return options;
+            Scene = result.GetValue(line.Scene)!,
+            Stage = result.GetValue(line.Stage),
+            Level = result.GetValue(line.Level),
+            Seed = result.GetValue(line.Seed),
+            Autoplay = result.GetValue(line.Autoplay),
+            DataDir = result.GetValue(line.DataDir),
+            Headless = result.GetValue(line.Headless),
+            Frames = result.GetValue(line.Frames),
+            Screenshot = result.GetValue(line.Screenshot),
+            Dev = result.GetValue(line.Dev),
+            BackendUrl = result.GetValue(line.BackendUrl),
+            StoreLocale = result.GetValue(line.StoreLocale),
+            StoreDeclines = result.GetValue(line.StoreDeclines),
+            Help = result.Action is HelpAction,
+        };
     }
 
-    private static StageType StageName(string text) =>
-        Enum.TryParse<StageType>(text, ignoreCase: true, out var stage) && Enum.IsDefined(stage)
-            ? stage
-            : throw new FormatException($"--stage takes one of {string.Join(", ", Enum.GetNames<StageType>())}, not \"{text}\".");
+    /// <summary>Writes the list of options.</summary>
+    public static void WriteHelp(TextWriter output) =>
+        new Line().Command.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output, ProcessTerminationTimeout = null });
 
-    private static Uri AbsoluteUrl(string text) =>
-        Uri.TryCreate(text, UriKind.Absolute, out var url) && (url.Scheme == Uri.UriSchemeHttp || url.Scheme == Uri.UriSchemeHttps)
-            ? url
-            : throw new FormatException($"--backend-url takes an http or https address, not \"{text}\".");
+    // The options, their texts and their rules.
+    private sealed class Line
+    {
+        public readonly Option<string> Scene = new("--scene") { HelpName = "NAME", Description = "open this scene first (default Splash, the start-up; Gallery and the other developer scenes open straight away, Shop opens a shop front after the start-up)", DefaultValueFactory = static _ => Scenes.SplashScene.Name };
 
-    private static int NaturalInt(string option, string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new FormatException($"{option} takes a whole number, 0 or above, not \"{text}\".");
+        public readonly Option<StageType?> Stage = new("--stage")
+        {
+            HelpName = "STAGE",
+            Description = "with --scene MainLevel: after the start-up, start a match on this stage (Kitchen, Bathroom, Book or Bed; default Kitchen)",
+            CustomParser = static result =>
+            {
+                var text = result.Tokens[0].Value;
+                if (Enum.TryParse<StageType>(text, ignoreCase: true, out var stage) && Enum.IsDefined(stage))
+                {
+                    return stage;
+                }
 
-    private static int PositiveInt(string option, string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
-            ? value
-            : throw new FormatException($"{option} takes a whole number above 0, not \"{text}\".");
+                result.AddError($"--stage takes one of {string.Join(", ", Enum.GetNames<StageType>())}, not \"{text}\".");
+                return null;
+            },
+        };
+
+        public readonly Option<int?> Level = WholeNumberOption.Optional("--level", "with --scene MainLevel: play at this progression level (0 and up)");
+
+        public readonly Option<int?> Seed = WholeNumberOption.Optional("--seed", "with --scene MainLevel: play the first match from this seed (0 and up; default: a new one, logged), and the matches after it from seeds that follow");
+
+        public readonly Option<bool> Autoplay = new("--autoplay") { Description = "a bot plays every match: it draws the symbols through the pen at human speed, taps spiders and takes the retry" };
+
+        public readonly Option<string?> DataDir = new("--data-dir") { HelpName = "DIR", Description = "keep saves, preferences and debug.log here (default: $XDG_DATA_HOME/purrcana or ~/.local/share/purrcana)" };
+
+        public readonly Option<bool> Headless = new("--headless") { Description = "run without a window (frames of 1/60 s on a manual clock)" };
+
+        public readonly Option<int?> Frames = WholeNumberOption.Optional("--frames", "stop after N frames", least: 1);
+
+        public readonly Option<string?> Screenshot = new("--screenshot") { HelpName = "FILE", Description = "after the last frame, write what the window shows to a PNG (needs a window)" };
+
+        public readonly Option<Uri?> BackendUrl = new("--backend-url")
+        {
+            HelpName = "URL",
+            Description = "talk to this back-end service instead of starting one inside the app",
+            CustomParser = static result =>
+            {
+                var text = result.Tokens[0].Value;
+                if (Uri.TryCreate(text, UriKind.Absolute, out var url) && (url.Scheme == Uri.UriSchemeHttp || url.Scheme == Uri.UriSchemeHttps))
+                {
+                    return url;
+                }
+
+                result.AddError($"--backend-url takes an http or https address, not \"{text}\".");
+                return null;
+            },
+        };
+
+        public readonly Option<string?> StoreLocale = new("--store-locale")
+        {
+            HelpName = "L",
+            Description = "the app store's locale for this run: en-US (USD, \"$4.99\") or de-DE (EUR, \"4,99 €\")",
+            CustomParser = static result =>
+            {
+                var text = result.Tokens[0].Value;
+                if (Platform.Store.StoreLocale.All.FirstOrDefault(l => string.Equals(l.Name, text, StringComparison.OrdinalIgnoreCase)) is { } locale)
+                {
+                    return locale.Name;
+                }
+
+                result.AddError($"--store-locale takes one of {string.Join(", ", Platform.Store.StoreLocale.All.Select(l => l.Name))}, not \"{text}\".");
+                return null;
+            },
+        };
+
+        public readonly Option<bool> StoreDeclines = new("--store-declines") { Description = "the app store's dialog declines the card" };
+
+        public readonly Option<bool> Dev = new("--dev") { Description = "turn on the development keys (F4 returns to the start-up scene)" };
+
+        public Line()
+        {
+            Command = new RootCommand("Purrcana: a cat casts spells by drawing symbols.")
+            {
+                Scene, Stage, Level, Seed, Autoplay, DataDir, Headless, Frames, Screenshot, BackendUrl, StoreLocale, StoreDeclines, Dev,
+            };
+            Command.Validators.Add(Together);
+        }
+
+        public RootCommand Command { get; }
+
+        private void Together(CommandResult result)
+        {
+            if (result.GetValue(Headless) && result.GetResult(Screenshot) is not null)
+            {
+                result.AddError("--screenshot needs a window; leave out --headless.");
+            }
+
+            // Asked whether they were given, not for their values: a value may be the mistake reported already.
+            var matchOnly = new Option[] { Stage, Level, Seed, Autoplay }.Any(option => result.GetResult(option) is { Implicit: false });
+            if (matchOnly && result.GetValue(Scene) != Levels.Level.SceneName)
+            {
+                result.AddError($"--stage, --level, --seed and --autoplay go with --scene {Levels.Level.SceneName}.");
+            }
+        }
+    }
 }

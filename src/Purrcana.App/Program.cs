@@ -1,3 +1,5 @@
+using System.Reactive.Disposables;
+using System.Runtime.InteropServices;
 using Purrcana.Bot;
 using Purrcana.Engine;
 using Purrcana.Engine.Desktop;
@@ -6,8 +8,11 @@ using Purrcana.Engine.Input;
 using Purrcana.Engine.Platform;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Scenes;
+using Purrcana.Engine.Threading;
 using Purrcana.Engine.Timing;
 using Purrcana.Levels;
+using Purrcana.Platform.Store;
+using Purrcana.Platform.Store.Dialog;
 using Purrcana.Scenes;
 using Purrcana.Stages;
 using Purrcana.Utils;
@@ -33,29 +38,39 @@ public static class Program
 
         if (options.Help)
         {
-            Console.WriteLine(AppOptions.Usage);
+            AppOptions.WriteHelp(Console.Out);
             return 0;
         }
 
         Application.PersistentDataPath = options.DataDir ?? Application.DefaultDataPath();
         Log.Echo = Console.Out;
         DeveloperMode.KeysEnabled = options.Dev;
-        using var backend = BackendConnection.Open(options.BackendUrl, Application.PersistentDataPath);
-        return options.Headless ? RunHeadless(options, backend) : RunWindow(options, backend);
+        var store = StoreSettings.LoadOrCreate(StoreFolder);
+        store.Locale = options.StoreLocale ?? store.Locale;
+        store.DeclineCards |= options.StoreDeclines;
+        using var backend = BackendConnection.Open(options.BackendUrl, Application.PersistentDataPath, store.PublicKeyPem());
+        return options.Headless ? RunHeadless(options, backend, store) : RunWindow(options, backend, store);
     }
 
-    private static int RunWindow(AppOptions options, BackendConnection backend)
+    /// <summary>The app store's own folder: its settings (with its signing key) and the purchases the game has not finished.</summary>
+    private static string StoreFolder => Path.Combine(Application.PersistentDataPath, "store");
+
+    private static int RunWindow(AppOptions options, BackendConnection backend, StoreSettings store)
     {
         var platform = new DesktopPlatform();
         var fingers = new ScriptedFingersPlatform(platform);
         using var host = new EngineHost(fingers, new SystemFrameClock());
+        using var signals = QuitOnSignals(host);
+        Log.Info("Window open");
         backend.ConnectGame();
+        OpenStore(host.Scenes, store);
         if (!Start(host.Scenes, options, fingers))
         {
             return 2;
         }
 
         host.Run(options.Frames);
+
         if (options.Screenshot is not null)
         {
             platform.SaveScreenshot(options.Screenshot);
@@ -65,17 +80,19 @@ public static class Program
         return 0;
     }
 
-    private static int RunHeadless(AppOptions options, BackendConnection backend)
+    private static int RunHeadless(AppOptions options, BackendConnection backend, StoreSettings store)
     {
         using var host = new HeadlessHost(540, 960);
+        using var signals = QuitOnSignals(host.Engine);
         backend.ConnectGame();
+        OpenStore(host.Scenes, store);
         if (!Start(host.Scenes, options, host.Platform))
         {
             return 2;
         }
 
         // A millisecond between frames gives the back-end's answers time to arrive, as a real frame would.
-        for (var frame = 0; frame < (options.Frames ?? 600); frame++)
+        for (var frame = 0; frame < (options.Frames ?? 600) && !host.Engine.QuitRequested; frame++)
         {
             host.Step();
             Thread.Sleep(1);
@@ -83,6 +100,29 @@ public static class Program
 
         return 0;
     }
+
+    /// <summary>
+    /// SIGTERM and SIGINT end the run like closing the window: the loop stops after its frame, the scenes
+    /// are torn down, the preferences written and the embedded service stopped, and the app exits with 0.
+    /// </summary>
+    private static CompositeDisposable QuitOnSignals(EngineHost host)
+    {
+        void Quit(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            var signal = context.Signal;
+            MainThread.Post(() =>
+            {
+                Log.Info($"Quitting on {signal}");
+                host.Quit();
+            });
+        }
+
+        return new CompositeDisposable(PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit), PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit));
+    }
+
+    private static void OpenStore(SceneManager scenes, StoreSettings settings) =>
+        StorePurchasing.Store = new SimulatedStore(StoreFolder, settings, StoreListing.Packaged(), new WindowPurchaseDialog(scenes));
 
     private static bool Start(SceneManager scenes, AppOptions options, IFingerDriver fingers)
     {
@@ -97,17 +137,26 @@ public static class Program
         Log.Info($"Purrcana {Application.Version}: opening {scene}, data in {Application.PersistentDataPath}");
         if (scene == Level.SceneName)
         {
-            // A match needs a player: the launcher logs in and reads the rules first, then loads it.
+            // A match needs a player: the start-up logs in and syncs, then the match entry starts it on the stage.
             var stage = options.Stage ?? StageType.Kitchen;
+            var seed = options.Seed ?? MatchSeed.Fresh();
+            Log.Info($"Matches from seed {seed}: --seed {seed} plays them again");
             scenes.Register(MatchLaunchScene.Name, s =>
             {
-                MatchLaunchScene.Build(s, stage, options.Level);
+                MatchLaunchScene.Build(s, stage, options.Level, seed);
                 if (options.Autoplay)
                 {
-                    Autoplay.Create(s, fingers, seed: Environment.TickCount);
+                    Autoplay.Create(s, fingers);
                 }
             });
-            scene = MatchLaunchScene.Name;
+            scene = SplashScene.Name;
+        }
+
+        else if (scene == ShopScene.Name)
+        {
+            // The shop lies under every scene: after the start-up a shop front opens over it.
+            scenes.Register(SplashScene.Name, s => SplashScene.Build(s, ShopFrontScene.Name));
+            scene = SplashScene.Name;
         }
 
         scenes.LoadSceneAsync(scene);

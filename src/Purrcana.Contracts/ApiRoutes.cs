@@ -35,6 +35,8 @@ public static class ApiRoutes
     public const string RegisterAndroidPush = "/v1/push/register-android";
     public const string RegisterIosPush = "/v1/push/register-ios";
 
-    // Reserved for the ads issue: "/v1/ads/placements", "/v1/ads/report-activity", "/v1/ads/reward".
-    // Reserved for the shop issue: "/v1/receipts/validate-google", "/v1/receipts/validate-ios".
+    public const string ValidateGooglePlayPurchase = "/v1/receipts/validate-google";
+    public const string ValidateIosReceipt = "/v1/receipts/validate-ios";
+
+    // Reserved for the ads, not served yet: "/v1/ads/placements", "/v1/ads/report-activity", "/v1/ads/reward".
 }

@@ -11,6 +11,7 @@ namespace Purrcana.Engine.Desktop;
 /// <summary>
 /// The native window on raylib: a resizable portrait window, the mouse as the first finger, the
 /// keyboard, and sound when the machine has a sound device (silence, keeping time, when it has none).
+/// A mouse press or key press counts for a frame even when it was released before that frame began.
 /// Minimising the window pauses the app and restoring it resumes; focus follows the window's.
 /// </summary>
 public sealed class DesktopPlatform : IPlatform
@@ -29,6 +30,7 @@ public sealed class DesktopPlatform : IPlatform
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
+        MouseButtonQueue.Install();
         _renderer = new RaylibRenderer();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
@@ -59,9 +61,12 @@ public sealed class DesktopPlatform : IPlatform
         var mouse = Raylib.GetMousePosition();
         input.HasTouchScreen = false;
         input.MousePosition = new Vector2(mouse.X, window.Height - mouse.Y);
+
+        // A click released before this frame is up by now; its press still counts, so it is held for this frame.
         input.MouseButtons = (Raylib.IsMouseButtonDown(MouseButton.Left) ? 1 : 0)
             | (Raylib.IsMouseButtonDown(MouseButton.Right) ? 2 : 0)
-            | (Raylib.IsMouseButtonDown(MouseButton.Middle) ? 4 : 0);
+            | (Raylib.IsMouseButtonDown(MouseButton.Middle) ? 4 : 0)
+            | MouseButtonQueue.TakePressed();
         input.ScrollDelta = Raylib.GetMouseWheelMove();
         input.CancelTouches = _wasFocused && !window.IsFocused;
         _wasFocused = window.IsFocused;

@@ -26,7 +26,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var path = FontLocator.Find();
         if (path is not null)
         {
-            var codepoints = Enumerable.Range(32, 224).Concat([0x2026, 0x2022, 0x2605, 0x2665, 0x2190, 0x2192]).ToArray();
+            var codepoints = Enumerable.Range(32, 224).Concat([0x2026, 0x2022, 0x2605, 0x2665, 0x2190, 0x2192, 0x20AC]).ToArray();
             _font = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
             _ownsFont = _font.Texture.Id != 0;
         }

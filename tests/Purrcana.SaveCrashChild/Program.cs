@@ -4,16 +4,17 @@ using Purrcana.Boosters.LocalSave;
 using Purrcana.Coins;
 using Purrcana.Coins.LocalSave;
 using Purrcana.Engine;
-using Purrcana.GameSave;
 using Purrcana.GameSave.Version;
 using Purrcana.LifeSystem;
 using Purrcana.SaveCrashChild;
 using Purrcana.Stages;
+using Purrcana.Stages.LocalSave;
 using Purrcana.Tutorial;
 using Purrcana.Tutorial.LocalSave;
 
 // Loads the save files of the data folder given as the argument, says "ready <pass>", then saves
-// every store over and over, each pass with the next number, until it is killed.
+// every store over and over, each pass with the next number, until it is killed; after its first
+// whole pass it says "saving", so a kill that follows falls somewhere inside the loop.
 Application.PersistentDataPath = args[0];
 new SaveVersionInitializer().Init();
 new BoosterInitializer().Init();
@@ -29,6 +30,7 @@ var version = new SaveVersionLocalSaveSaver();
 var boosters = new BoosterLocalSaveSaver();
 var coins = new CoinsLocalSaveSaver();
 var tutorial = new TutorialLocalSaveSaver();
+var first = true;
 while (true)
 {
     SaveGeneration.Apply(++pass);
@@ -38,4 +40,10 @@ while (true)
     SaveGame.SaveStages();
     tutorial.Save();
     LifeAdder.Save();
+    if (first)
+    {
+        first = false;
+        Console.WriteLine("saving");
+        Console.Out.Flush();
+    }
 }

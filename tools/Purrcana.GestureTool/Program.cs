@@ -1,4 +1,5 @@
-using System.Globalization;
+using System.CommandLine;
+using Purrcana.CommandLine;
 
 namespace Purrcana.GestureTool;
 
@@ -10,43 +11,23 @@ namespace Purrcana.GestureTool;
 /// </summary>
 public static class Program
 {
-    private const string Usage = """
-        Usage: dotnet run --project tools/Purrcana.GestureTool -- VERB [options]
-          library  [--samples N] [--seed S]      draw N samples of every kind through GestureCreator (default 10, seed 1)
-          symbols                                paint the symbol pictures, write the template and preset assets
-          report   [--drawings N] [--write-thresholds]
-                                                 classify N held-out drawings per kind and N scribbles per kind
-                                                 (default 100); write docs/gesture-report.md and the confusion picture
-        """;
-
     public static int Main(string[] args)
     {
-        if (args.Length == 0 || args[0] is "--help" or "-h")
-        {
-            Console.WriteLine(Usage);
-            return args.Length == 0 ? 2 : 0;
-        }
+        var samples = WholeNumberOption.Create("--samples", "samples of every kind", fallback: 10);
+        var seed = WholeNumberOption.Create("--seed", "the hand's seed", fallback: 1, least: 0);
+        var library = new Command("library", "draw the samples of every kind through GestureCreator") { samples, seed };
+        library.SetAction(result => LibraryMaker.Make(result.GetValue(samples), result.GetValue(seed)));
 
-        int Option(string name, int fallback)
-        {
-            var at = Array.IndexOf(args, name);
-            return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : fallback;
-        }
+        var symbols = new Command("symbols", "paint the symbol pictures, write the template and preset assets");
+        symbols.SetAction(static _ => SymbolAssets.Write());
 
-        switch (args[0])
-        {
-            case "library":
-                LibraryMaker.Make(Option("--samples", 10), Option("--seed", 1));
-                return 0;
-            case "symbols":
-                SymbolAssets.Write();
-                return 0;
-            case "report":
-                return RecognitionReport.Run(Option("--drawings", 100), args.Contains("--write-thresholds")) ? 0 : 1;
-            default:
-                Console.Error.WriteLine($"Unknown verb \"{args[0]}\".");
-                Console.Error.WriteLine(Usage);
-                return 2;
-        }
+        var drawings = WholeNumberOption.Create("--drawings", "held-out drawings and scribbles classified per kind", fallback: 100);
+        var writeThresholds = new Option<bool>("--write-thresholds") { Description = "set the templates' thresholds from the report" };
+        var report = new Command("report", "classify held-out drawings and scribbles; write docs/gesture-report.md and the confusion picture") { drawings, writeThresholds };
+        report.SetAction(result => RecognitionReport.Run(result.GetValue(drawings), result.GetValue(writeThresholds)) ? 0 : 1);
+
+        var command = new RootCommand("The designers' gesture tool.") { library, symbols, report };
+        var parsed = command.Parse(args);
+        return Mistakes.Report(parsed, Console.Error) ? Mistakes.ExitCode : parsed.Invoke();
     }
 }

@@ -16,7 +16,10 @@ public sealed class CatalogItem
     /// <summary>Price by virtual-currency code ("GP"); an item without a "GP" price cannot be bought with coins.</summary>
     public Dictionary<string, uint> VirtualCurrencyPrices { get; set; } = [];
 
-    /// <summary>Price by real currency ("RM" = US cents); informational, the store sets the real price.</summary>
+    /// <summary>
+    /// Real-money price by ISO 4217 currency code ("USD", "EUR"), in hundredths of the currency: what the
+    /// store charges for the item. A store purchase is granted only at this price.
+    /// </summary>
     public Dictionary<string, uint>? RealCurrencyPrices { get; set; }
 
     /// <summary>Set for items that live in the inventory with a number of uses.</summary>

@@ -5,7 +5,4 @@ public static class VirtualCurrencyCodes
 {
     /// <summary>The game's coins.</summary>
     public const string Coins = "GP";
-
-    /// <summary>The code of real-money prices in <see cref="CatalogItem.RealCurrencyPrices"/>: US cents.</summary>
-    public const string RealMoneyCents = "RM";
 }

@@ -27,6 +27,18 @@ public static class ApiErrorCodes
 
     /// <summary>A player's quota is used up: daily telemetry (429, with Retry-After) or the user data's total size (400).</summary>
     public const string QuotaExceeded = "QuotaExceeded";
+
+    /// <summary>A store receipt that is not the store's (bad signature, unreadable, another app, not paid).</summary>
+    public const string InvalidReceipt = "InvalidReceipt";
+
+    /// <summary>A store purchase charged in a currency the catalogue has no price in.</summary>
+    public const string WrongCurrency = "WrongCurrency";
+
+    /// <summary>A store purchase another account has already been granted.</summary>
+    public const string ReceiptAlreadyUsed = "ReceiptAlreadyUsed";
+
+    /// <summary>The service has no store key to check receipts with; sent again later, the receipt may pass.</summary>
+    public const string StoreNotConfigured = "StoreNotConfigured";
     public const string InternalError = "InternalError";
 
     /// <summary>The service's database is busy or out of connections for now (503, with Retry-After): try again.</summary>

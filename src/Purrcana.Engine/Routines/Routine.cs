@@ -39,7 +39,7 @@ public sealed class Routine
     internal bool IsWaitOver(GameTime time) => _wait switch
     {
         null => true,
-        WaitForSeconds => time.Time >= _resumeAt,
+        WaitForSeconds => time.ExactTime >= _resumeAt,
         WaitForSecondsRealtime => time.RealtimeSinceStartup >= _resumeAt,
         WaitUntil until => until.Condition(),
         WaitWhile whileTrue => !whileTrue.Condition(),
@@ -89,7 +89,8 @@ public sealed class Routine
             _wait = yielded;
             _resumeAt = yielded switch
             {
-                WaitForSeconds seconds => time.Time + seconds.Seconds,
+                // Full precision: a float clock would end the same wait a frame apart depending on how long the game has run.
+                WaitForSeconds seconds => time.ExactTime + seconds.Seconds,
                 WaitForSecondsRealtime real => time.RealtimeSinceStartup + real.Seconds,
                 _ => 0,
             };

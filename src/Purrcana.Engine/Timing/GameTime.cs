@@ -14,6 +14,9 @@ public sealed class GameTime
     /// <summary>Scaled seconds since start.</summary>
     public float Time => (float)_time;
 
+    /// <summary>Scaled seconds since start in full precision, for waits that must end on the same frame however long the game has run.</summary>
+    internal double ExactTime => _time;
+
     /// <summary>Scaled seconds of the current frame.</summary>
     public float DeltaTime { get; private set; }
 

@@ -1,4 +1,4 @@
-using Purrcana.GameSave;
+using Purrcana.Utils;
 
 namespace Purrcana.Audio;
 

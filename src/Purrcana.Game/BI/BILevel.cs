@@ -1,7 +1,6 @@
 using System.Globalization;
 using Purrcana.Boosters.Types;
 using Purrcana.Engine.Timing;
-using Purrcana.Levels;
 using Purrcana.Stages;
 
 namespace Purrcana.BI;

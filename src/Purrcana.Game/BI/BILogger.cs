@@ -24,6 +24,9 @@ public sealed class BILogger : Component
 
     public static BILogger? Instance { get; private set; }
 
+    /// <summary>Forgets the instance, as a fresh process has none.</summary>
+    internal static void Forget() => Instance = null;
+
     public int CachedEventCount => _playStreamOfflineLogs.Count + _telemetryOfflineLogs.Count;
 
     public void LogPlayStream(string eventName, object obj) => Send(eventName, PlayStreamEventNamespaceHeader, obj, _playStreamOfflineLogs);

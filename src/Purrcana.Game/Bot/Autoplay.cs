@@ -14,7 +14,6 @@ public sealed class Autoplay : Component
     private const float EndScreenPause = 2.5f;
 
     private IFingerDriver _fingers = null!;
-    private int _seed;
     private Level? _level;
     private MatchBot? _bot;
     private float _endScreenTime;
@@ -23,12 +22,11 @@ public sealed class Autoplay : Component
     public int Matches { get; private set; }
 
     /// <summary>Adds autoplay to <paramref name="scene"/>; it survives scene loads from then on.</summary>
-    public static Autoplay Create(Scene scene, IFingerDriver fingers, int seed)
+    public static Autoplay Create(Scene scene, IFingerDriver fingers)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var autoplay = scene.CreateObject("Autoplay").AddComponent<Autoplay>();
         autoplay._fingers = fingers ?? throw new ArgumentNullException(nameof(fingers));
-        autoplay._seed = seed;
         return autoplay;
     }
 
@@ -54,20 +52,22 @@ public sealed class Autoplay : Component
         _bot = null;
         _level = Scenes.FindComponent<Level>();
         var camera = MainCamera;
-        if (_level is null || camera is null)
+
+        // The bot joins once the match has its seed: the same seed then plays the same match.
+        if (_level is not { Seed: { } seed } || camera is null)
         {
             _level = null;
             return;
         }
 
-        _bot = MatchBot.Attach(SceneObject, _fingers, new LevelBotView(_level, camera), _seed + Matches);
+        _bot = MatchBot.Attach(SceneObject, _fingers, new LevelBotView(_level, camera), seed);
         _endScreenTime = 0;
         Matches++;
     }
 
     private void RetryWhenOffered()
     {
-        var endScreen = _level!._endScreen;
+        var endScreen = _level!.Parts.EndScreen;
         if (!endScreen.IsShown || !endScreen.RetryButton.SceneObject.ActiveInHierarchy)
         {
             return;

@@ -1,36 +1,41 @@
 using Purrcana.Engine.Headless;
 using Purrcana.Levels;
 using Purrcana.Scenes;
+using Purrcana.Splash;
 using Purrcana.Stages;
 
 namespace Purrcana.Bot;
 
 /// <summary>
-/// One match on the headless host, started the way the development entry starts it (log in, read
-/// the title data and the saves, load "MainLevel"), played by a bot or by nobody until it ends.
+/// One match on the headless host, started the way a player starts one: the start-up scene logs in,
+/// reads the title data and syncs the saves (the cut-scene is skipped with a tap), and the
+/// development match entry loads "MainLevel"; then a bot plays it, or nobody, until it ends.
 /// The back-end client must be set up; frames of the running match can be measured.
 /// </summary>
 public static class HeadlessMatch
 {
-    private const string LaunchSceneName = "HeadlessMatchLaunch";
-
     /// <summary>How long a match may take in game time before it counts as stuck.</summary>
     public const double MaxMatchSeconds = 900;
 
     /// <summary>
-    /// Plays one match. Each frame of play is stepped through <paramref name="playingFrame"/> when one
+    /// Plays one match from <paramref name="seed"/>, which also guides the bot's hand. Each frame of play is stepped through <paramref name="playingFrame"/> when one
     /// is given, so a caller can measure it; the other frames (loading, countdown, the end) are not.
     /// </summary>
     public static MatchOutcome Play(HeadlessHost host, StageType stage, int progressionLevel, bool botDraws, int seed, Action<Action>? playingFrame = null)
     {
         ArgumentNullException.ThrowIfNull(host);
-        host.Scenes.Register(LaunchSceneName, scene => MatchLaunchScene.Build(scene, stage, progressionLevel));
-        host.LoadScene(LaunchSceneName);
+        host.Scenes.Register(MatchLaunchScene.Name, scene => MatchLaunchScene.Build(scene, stage, progressionLevel, seed));
+        host.LoadScene(SplashScene.Name);
+        var login = host.Find<Login>();
+        host.PumpUntil(() => login.IsCutscenePlaying, realSeconds: 30, what: "the cut-scene");
+        host.Click(login.SkipCutsceneButton);
         host.PumpUntil(() => host.Scenes.FindComponent<Level>() is { IsDestroyed: false }, realSeconds: 30, what: "the match to load");
         var level = host.Scenes.FindComponent<Level>()!;
         var bot = botDraws ? MatchBot.Attach(level.SceneObject, host.Platform, new LevelBotView(level, host.Engine.MainCamera!), seed) : null;
 
+        // Played time is counted in frames of play: how long the launch took depends on the service, not on the match.
         var started = host.Time.Time;
+        var playedFrames = 0;
         Action step = () => host.Step();
         while (!level.IsLevelEnded)
         {
@@ -39,7 +44,14 @@ public static class HeadlessMatch
                 throw new TimeoutException($"The match at level {progressionLevel} on {stage} did not end within {MaxMatchSeconds} s of game time.");
             }
 
-            if (level.IsPlaying && playingFrame is not null)
+            if (!level.IsPlaying)
+            {
+                host.Step();
+                continue;
+            }
+
+            playedFrames++;
+            if (playingFrame is not null)
             {
                 playingFrame(step);
             }
@@ -51,6 +63,6 @@ public static class HeadlessMatch
 
         // Let the end of the match finish its own work (the report, the end screen) before the next one.
         host.StepSeconds(3.5);
-        return new MatchOutcome(level.IsSuccess, level.CurrentTries, level.CorrectGesturesAmount, level.CorrectGesturesAmountNeeded, level.WrongGesturesAmount, level.SpiderBitesAmount, bot?.Drawings ?? 0, host.Time.Time - started);
+        return new MatchOutcome(level.IsSuccess, level.CurrentTries, level.CorrectGesturesAmount, level.CorrectGesturesAmountNeeded, level.WrongGesturesAmount, level.SpiderBitesAmount, bot?.Drawings ?? 0, (float)(playedFrames * HeadlessHost.FrameSeconds), string.Join(' ', level.LevelGestures.Select(g => g.GestureName)));
     }
 }

@@ -42,7 +42,7 @@ public sealed class LevelBotView(Level level, Camera camera) : IBotView
                 return null;
             }
 
-            var spiders = level._spiderManager.Spiders;
+            var spiders = level.Parts.SpiderManager.Spiders;
             for (var i = 0; i < spiders.Count; i++)
             {
                 var spider = spiders[i];

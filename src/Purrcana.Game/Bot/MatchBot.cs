@@ -48,14 +48,17 @@ public sealed class MatchBot : Component
     /// <summary>Taps <paramref name="position"/> (screen pixels) once the hand is free.</summary>
     public void Tap(Vector2 position) => _pendingTap = position;
 
-    /// <summary>Adds a bot to <paramref name="owner"/> that plays what <paramref name="view"/> shows through <paramref name="fingers"/>.</summary>
-    public static MatchBot Attach(SceneObject owner, IFingerDriver fingers, IBotView view, int seed)
+    /// <summary>
+    /// Adds a bot to <paramref name="owner"/> that plays what <paramref name="view"/> shows through
+    /// <paramref name="fingers"/>; its hand's choices follow from the match's seed, on a stream of their own.
+    /// </summary>
+    public static MatchBot Attach(SceneObject owner, IFingerDriver fingers, IBotView view, int matchSeed)
     {
         ArgumentNullException.ThrowIfNull(owner);
         var bot = owner.AddComponent<MatchBot>();
         bot._fingers = fingers ?? throw new ArgumentNullException(nameof(fingers));
         bot._view = view ?? throw new ArgumentNullException(nameof(view));
-        bot._random = new Random(seed);
+        bot._random = new Random(~matchSeed);
         bot._rest = MinRest;
         return bot;
     }

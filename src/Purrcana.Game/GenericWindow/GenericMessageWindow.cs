@@ -45,6 +45,9 @@ public sealed class GenericMessageWindow : Component
     /// <summary>The window that registered first and is still alive.</summary>
     public static GenericMessageWindow? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
+    /// <summary>Forgets the window, as a fresh process has none.</summary>
+    internal static void Forget() => _instance = null;
+
     public Button ConfirmButton => _confirmButton;
 
     public string ShownTitle => _tittleText.Text;

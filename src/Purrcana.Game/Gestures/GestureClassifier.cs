@@ -14,8 +14,6 @@ public static class GestureClassifier
     public static void Init()
     {
         _gesturesTemplates = GesturesLoader.LoadTrainingSet();
-        QPointCloudRecognizer.UseEarlyAbandoning = true;
-        QPointCloudRecognizer.UseLowerBounding = true;
     }
 
     /// <summary>
@@ -39,7 +37,5 @@ public static class GestureClassifier
     {
         ArgumentNullException.ThrowIfNull(templates);
         _gesturesTemplates = templates;
-        QPointCloudRecognizer.UseEarlyAbandoning = true;
-        QPointCloudRecognizer.UseLowerBounding = true;
     }
 }

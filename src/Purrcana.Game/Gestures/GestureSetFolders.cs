@@ -48,7 +48,7 @@ public static class GestureSetFolders
     }
 
     // The source tree is recognised by the game project next to its resources, above the program.
-    private static string DefaultDataFolder()
+    internal static string DefaultDataFolder()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {

@@ -16,10 +16,6 @@ public static class QPointCloudRecognizer
     /// <summary>The most points a cloud may have: the size of the shared scratch list.</summary>
     public const int MaxPoints = 192;
 
-    // Process-wide switches, like the scratch list they go with.
-    public static bool UseEarlyAbandoning = true;
-    public static bool UseLowerBounding = true;
-
     public static readonly int[] indexesNotMatched = new int[MaxPoints];
 
     private static readonly float[] LowerBounds1 = new float[MaxPoints + 1];
@@ -63,28 +59,17 @@ public static class QPointCloudRecognizer
         }
 
         var step = (int)Math.Floor(Math.Pow(n, 0.5));
-        if (UseLowerBounding)
+        var lowerBound1 = ComputeLowerBound(points1, points2, g2.LUT, step, LowerBounds1);
+        var lowerBound2 = ComputeLowerBound(points2, points1, g1.LUT, step, LowerBounds2);
+        for (int i = 0, k = 0; i < n; i += step, k++)
         {
-            var lowerBound1 = ComputeLowerBound(points1, points2, g2.LUT, step, LowerBounds1);
-            var lowerBound2 = ComputeLowerBound(points2, points1, g1.LUT, step, LowerBounds2);
-            for (int i = 0, k = 0; i < n; i += step, k++)
-            {
-                if (lowerBound1[k] < minSoFar)
-                {
-                    minSoFar = Math.Min(minSoFar, CloudDistance(points1, points2, i, minSoFar));
-                }
-
-                if (lowerBound2[k] < minSoFar)
-                {
-                    minSoFar = Math.Min(minSoFar, CloudDistance(points2, points1, i, minSoFar));
-                }
-            }
-        }
-        else
-        {
-            for (var i = 0; i < n; i += step)
+            if (lowerBound1[k] < minSoFar)
             {
                 minSoFar = Math.Min(minSoFar, CloudDistance(points1, points2, i, minSoFar));
+            }
+
+            if (lowerBound2[k] < minSoFar)
+            {
                 minSoFar = Math.Min(minSoFar, CloudDistance(points2, points1, i, minSoFar));
             }
         }
@@ -129,7 +114,7 @@ public static class QPointCloudRecognizer
             xs[index] = xs[firstUnmatched];
             ys[index] = ys[firstUnmatched];
             sum += weight-- * minDistance;
-            if (UseEarlyAbandoning && sum >= minSoFar)
+            if (sum >= minSoFar)
             {
                 return sum;
             }

@@ -22,8 +22,14 @@ public sealed class TestInternetConnectionAndUpdate : Component
 
     public static TestInternetConnectionAndUpdate? Instance { get; private set; }
 
+    /// <summary>Forgets the instance, as a fresh process has none.</summary>
+    internal static void Forget() => Instance = null;
+
+    /// <summary>Where the probe goes until the app aims it at its back-end service.</summary>
+    public const string DefaultEchoServer = "https://127.0.0.1/v1/health";
+
     /// <summary>The address probed; the app sets it to the back-end service's health address.</summary>
-    public static string EchoServer { get; set; } = "https://127.0.0.1/v1/health";
+    public static string EchoServer { get; set; } = DefaultEchoServer;
 
     public static event Action? OnInternetConnection;
 

@@ -11,11 +11,7 @@ public sealed partial class Level
     /// <summary>A drawing of this many points or fewer is a tap, not a symbol.</summary>
     private const int MinimumPointsToClassify = 2;
 
-    private void OnDrawStarted()
-    {
-        _playSfxHelper.Play(_sfxAudioSourceDrawSymbol, _sfxList.DrawSymbol);
-        _catAnimationController.SetIsDrawing(true);
-    }
+    private void OnDrawStarted() => _feedback.DrawingStarted();
 
     // The early test accepts only a hit; a miss leaves the drawing open for further strokes.
     private void OnPartialDraw(Vector3 endPosition)
@@ -25,7 +21,7 @@ public sealed partial class Level
             return;
         }
 
-        if (_pen.InputPoints.Count <= MinimumPointsToClassify)
+        if (_parts.Pen.InputPoints.Count <= MinimumPointsToClassify)
         {
             ResetDrawing();
             return;
@@ -37,17 +33,16 @@ public sealed partial class Level
             return;
         }
 
-        _sfxAudioSourceDrawSymbol.Stop();
+        _parts.Sounds.DrawSymbol.Stop();
         ProcessResult(result, correct: true, endPosition);
-        _pen.ClearDraw();
-        _catAnimationController.SetIsDrawing(false);
+        _parts.Pen.ClearDraw();
+        _parts.Cat.SetIsDrawing(false);
     }
 
     private void OnDrawFinished(Vector3 endPosition)
     {
-        _sfxAudioSourceDrawSymbol.Stop();
-        _catAnimationController.SetIsDrawing(false);
-        if (_pen.InputPoints.Count <= MinimumPointsToClassify)
+        _feedback.DrawingStopped();
+        if (_parts.Pen.InputPoints.Count <= MinimumPointsToClassify)
         {
             ResetDrawing();
             return;
@@ -56,64 +51,41 @@ public sealed partial class Level
         var result = Classify();
         var correct = _levelProcessor!.CheckGesture(result);
         ProcessResult(result, correct, endPosition);
-        _pen.ClearDraw();
+        _parts.Pen.ClearDraw();
         _levelIntroduction?.DrawingFinished(correct, result.GestureName);
     }
 
     private ClassifiedGesture Classify()
     {
-        var result = GestureClassifier.Classify([.. _pen.InputPoints]);
+        var result = GestureClassifier.Classify([.. _parts.Pen.InputPoints]);
         Log.Info("Result: " + result.GestureName + " " + string.Format(CultureInfo.InvariantCulture, "Score:{0}", result.GestureScore));
         return result;
     }
 
     private void ResetDrawing()
     {
-        _sfxAudioSourceDrawSymbol.Stop();
-        _pen.ClearDraw();
-        _catAnimationController.SetIsDrawing(false);
+        _parts.Pen.ClearDraw();
+        _feedback.DrawingStopped();
     }
 
     private void ProcessResult(ClassifiedGesture result, bool correct, Vector3 position)
     {
+        MatchVerdict verdict;
         if (correct)
         {
-            _playSfxHelper.Play(_sfxAudioSource, _sfxList.drawingCorrect);
-            PlayAt(_correctGestureFeedback, position);
-            _correctGesturesAmount++;
+            _feedback.Correct(position);
+            verdict = _score.Drawn(result.GestureName!);
             Log.Info("Correct");
             CorrectGesture?.Invoke(result.GestureName!);
-            _catAnimationController.VictoryAnimation();
-            Count(result.GestureName!).HitByDraw++;
         }
         else
         {
-            _playSfxHelper.Play(_sfxAudioSource, _sfxList.drawingIncorrect);
-            PlayAt(_wrongGestureFeedback, position);
-            _catAnimationController.FailAnimation();
-            _wrongGesturesAmount++;
+            _feedback.Wrong(position);
+            verdict = _score.Missed();
             Log.Info("Wrong");
             WrongGesture?.Invoke();
         }
 
-        ShowProgressAndCheckWin();
-    }
-
-    private static void PlayAt(Engine.Graphics.ParticleBurst effect, Vector3 position)
-    {
-        effect.Transform.Position = position with { Z = 0f };
-        effect.Play();
-    }
-
-    /// <summary>The counters of a kind; a kind met for the first time counts as shown once.</summary>
-    private GestureCountHelper Count(string gestureName)
-    {
-        if (!_gestureCount.TryGetValue(gestureName, out var count))
-        {
-            count = new GestureCountHelper { Showed = 1 };
-            _gestureCount[gestureName] = count;
-        }
-
-        return count;
+        ShowProgress(verdict);
     }
 }

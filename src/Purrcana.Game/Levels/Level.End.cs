@@ -1,9 +1,9 @@
 using Purrcana.Ads;
-using Purrcana.GameSave;
 using Purrcana.Levels.EndOfMatch;
 using Purrcana.LifeSystem;
 using Purrcana.Load;
 using Purrcana.Stages;
+using Purrcana.Stages.LocalSave;
 
 namespace Purrcana.Levels;
 
@@ -13,20 +13,18 @@ public sealed partial class Level
     /// <summary>Ends the match as won or lost; any later end (a spider bite after a win) does nothing.</summary>
     public void OnEndGame(bool success)
     {
-        if (_levelEnded)
+        if (!_score.End(success))
         {
             return;
         }
 
-        _pen.ClearDraw();
-        _sfxAudioSourceDrawSymbol.Stop();
-        _boosterManager.DisableButton();
-        _levelEnded = true;
-        _success = success;
+        _parts.Pen.ClearDraw();
+        _feedback.SilencePen();
+        _parts.BoosterManager.DisableButton();
 
         var stage = MatchData.CurrentStage!;
-        PresentOutcome(success);
-        _coinAmount = new MatchRewards().Apply(stage, MatchData.CoinConfig!, success, _wrongGesturesAmount, _currentTries);
+        _feedback.Outcome(success);
+        _coinAmount = new MatchRewards().Apply(stage, MatchData.CoinConfig!, success, _score.Wrong, _score.Tries);
         if (success)
         {
             _biLevel!.LogStageLevelUp();
@@ -37,38 +35,22 @@ public sealed partial class Level
         AdCooldownStorage.MatchesPlayedBeforeSeeAd++;
         SaveGame.SaveStages();
 
-        var result = new EndOfMatchResult(success, _canRetryLevel, _coinAmount, _offScreenGestureAmount, _spiderBitesAmount);
-        StartRoutine(new EndScreenSequence(_endScreen, _biLevel!, offers: null).Play(result, _gestureCount, BackToStage, RetryLevel));
+        var result = new EndOfMatchResult(success, _canRetryLevel, _coinAmount, _score.OffScreen, _score.SpiderBites);
+        StartRoutine(new EndScreenSequence(_parts.EndScreen, _biLevel!, _parts.Offers).Play(result, _score.GestureCount, BackToStage, RetryLevel));
     }
 
     /// <summary>Spends a life and plays the match again.</summary>
     public void RetryLevel()
     {
         new LifeReducer().SubtractByOne();
-        _endScreen.Hide();
+        _parts.EndScreen.Hide();
         LoadScene(SceneName);
     }
 
     public void BackToStage()
     {
-        _endScreen.Hide();
+        _parts.EndScreen.Hide();
         LoadScene(HubSceneName);
-    }
-
-    private void PresentOutcome(bool success)
-    {
-        if (success)
-        {
-            _playSfxHelper.Play(_sfxAudioSourceLevelCompletedMeow, _sfxList.LevelCompletedMeow);
-            _playSfxHelper.Play(_sfxAudioSourceLevelCompletedSfx, _sfxList.LevelCompletedSfx);
-            _catAnimationController.VictoryAnimation();
-        }
-        else
-        {
-            _playSfxHelper.Play(_sfxAudioSourceLevelFailedMeow, _sfxList.LevelFailedMeow);
-            _playSfxHelper.Play(_sfxAudioSourceLevelFailedSfx, _sfxList.LevelFailedSfx);
-            _catAnimationController.FailAnimation();
-        }
     }
 
     private static void LoadScene(string sceneName)

@@ -5,68 +5,47 @@ using Purrcana.Engine.Routines;
 
 namespace Purrcana.Levels;
 
-/// <summary>What the matching rule, the spiders and the boosters report, tries, and the progress towards the win.</summary>
+/// <summary>What the matching rule, the spiders and the boosters report, the progress towards the win, the slowdown and the options.</summary>
 public sealed partial class Level
 {
-    private void OnGestureEnterScreen(string gestureName)
-    {
-        if (_gestureCount.TryGetValue(gestureName, out var count))
-        {
-            count.Showed++;
-        }
-        else
-        {
-            _gestureCount[gestureName] = new GestureCountHelper { Showed = 1 };
-        }
-    }
+    private void OnGestureEnterScreen(string gestureName) => _score.SymbolShown(gestureName);
 
     private void OnGestureLeftScreen(string gestureName)
     {
-        Count(gestureName).Wrong++;
-        _screenShake.TriggerShake();
-        LoseTry();
-        _playSfxHelper.Play(_sfxAudioSourceLeftSymbol, _sfxList.LeftSymbol);
-        _offScreenGestureAmount++;
-        _catAnimationController.FailAnimation();
+        var verdict = _score.SymbolLost(gestureName);
+        _feedback.SymbolLost();
+        ShowTries(verdict);
     }
 
     private void OnBoosterUse(List<string> gestureNames)
     {
+        // At error level on purpose: the count of symbols the staff cleared is kept at that level in the
+        // log. It reports no failure.
         Log.Error(gestureNames.Count.ToString(CultureInfo.InvariantCulture));
-        _correctGesturesAmount += gestureNames.Count;
-        foreach (var name in gestureNames)
-        {
-            Count(name).HitByBooster++;
-        }
-
-        ShowProgressAndCheckWin();
+        ShowProgress(_score.Cleared(gestureNames));
     }
 
     private void OnCatReached()
     {
-        LoseTry();
-        _spiderBitesAmount++;
-        _screenShake.TriggerShake();
-        _playSfxHelper.Play(_sfxAudioSourceLeftSymbol, _sfxList.LeftSymbol);
-        _catAnimationController.FailAnimation();
-        _catAnimationController.SpiderBite();
+        var verdict = _score.SpiderBit();
+        _feedback.SpiderBit();
+        ShowTries(verdict);
     }
 
-    private void LoseTry()
+    private void ShowTries(MatchVerdict verdict)
     {
-        _currentTries--;
-        _levelTriesDisplay.SetLife(_currentTries);
-        if (_currentTries <= 0)
+        _parts.TriesDisplay.SetLife(_score.Tries);
+        if (verdict == MatchVerdict.Lost)
         {
             Log.Info("Game Over");
             OnEndGame(false);
         }
     }
 
-    private void ShowProgressAndCheckWin()
+    private void ShowProgress(MatchVerdict verdict)
     {
-        _progressionBarDisplay.UpdateProgress(_correctGesturesAmount);
-        if (_correctGesturesAmount >= _correctGesturesAmountNeeded)
+        _parts.ProgressionBar.UpdateProgress(_score.Correct);
+        if (verdict == MatchVerdict.Won)
         {
             OnEndGame(true);
         }
@@ -77,11 +56,11 @@ public sealed partial class Level
     // A second use while one runs slows the row again; the first routine's end restores full speed for all.
     private IEnumerator SlowDown(float factor, float timeInSeconds)
     {
-        _gesturesDisplayCreator.ShowTimerBoosterFeedback();
+        _parts.GesturesDisplayCreator.ShowTimerBoosterFeedback();
         SetSpeedReduction(1f / factor);
         yield return new WaitForSeconds(timeInSeconds);
         SetSpeedReduction(1f);
-        _gesturesDisplayCreator.HideTimerBoosterFeedback();
+        _parts.GesturesDisplayCreator.HideTimerBoosterFeedback();
     }
 
     private void SetSpeedReduction(float reduction)
@@ -94,8 +73,8 @@ public sealed partial class Level
 
     private void OnOptionsClicked()
     {
-        _optionsScreen.Show();
-        _sfxAudioSourceDrawSymbol.Stop();
-        _pen.ClearDraw();
+        _parts.OptionsScreen.Show();
+        _feedback.SilencePen();
+        _parts.Pen.ClearDraw();
     }
 }

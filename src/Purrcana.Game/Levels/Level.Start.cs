@@ -34,18 +34,19 @@ public sealed partial class Level
         }
 
         BISceneLoad.LogOpenScene(nameof(BISceneName.Match));
+        TakeSeed();
 
+        var parts = _parts;
+        var boosters = parts.BoosterManager;
         _lifeGetter = new LifeGetter();
-        _biLevel = new BILevel(_boosterManager.ReduceSpeedBooster.BoosterConfig, _boosterManager.EliminateGestureBooster.BoosterConfig);
-        _correctGestureFeedback.Stop();
-        _wrongGestureFeedback.Stop();
-        _levelIntroduction = new LevelIntroductionSequence(_tutorialController, _firstGestureTutorial);
-        _playSfxHelper = new PlaySfxHelper();
+        _biLevel = new BILevel(boosters.ReduceSpeedBooster.BoosterConfig, boosters.EliminateGestureBooster.BoosterConfig);
+        _feedback.Reset();
+        _levelIntroduction = new LevelIntroductionSequence(parts.TutorialController, parts.FirstGestureTutorial);
 
-        CreateSymbols();
+        var correctNeeded = CreateSymbols();
 
-        // A match meets at most as many kinds as it has symbols: the table never grows in play.
-        _gestureCount = new Dictionary<string, GestureCountHelper>(_gestures.Count, StringComparer.Ordinal);
+        // A match meets at most as many kinds as it has symbols.
+        _score = new MatchScore(_levelConfig.Lives, correctNeeded, _gestures.Count);
 
         if (SceneLoader.Instance is { } loader)
         {
@@ -57,56 +58,61 @@ public sealed partial class Level
             StartRoutine(ReadyNextFrame());
         }
 
-        _tutorialController.Init();
+        parts.TutorialController.Init();
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Level difficulty selected {0}", StageStorage.ProgressionLevel));
         GestureClassifier.Init();
-        _levelBackground.Sprite = stage.BackgroundSprite;
+        parts.Background.Sprite = stage.BackgroundSprite;
 
-        _pen.OnDrawFinished += OnDrawFinished;
-        _pen.OnDrawStarted += OnDrawStarted;
-        _pen.OnPartialDraw += OnPartialDraw;
+        parts.Pen.OnDrawFinished += OnDrawFinished;
+        parts.Pen.OnDrawStarted += OnDrawStarted;
+        parts.Pen.OnPartialDraw += OnPartialDraw;
 
         _levelProcessor = CreateRule(_levelConfig.LevelType);
         _levelProcessor.OnGestureLeftScreenSpace += OnGestureLeftScreen;
         _levelProcessor.OnGestureEnterScreenSpace += OnGestureEnterScreen;
         _levelProcessor.OnBoosterUse += OnBoosterUse;
-        _levelProcessor.Init(_boosterManager);
+        _levelProcessor.Init(boosters);
 
-        _currentTries = _levelConfig.Lives;
-        _correctGesturesAmount = 0;
-        _wrongGesturesAmount = 0;
-        _offScreenGestureAmount = 0;
-        _spiderBitesAmount = 0;
         _coinAmount = 0;
         _isPaused = false;
         _canRetryLevel = true;
-        _levelEnded = false;
-        _levelTriesDisplay.SetLife(_currentTries);
+        parts.TriesDisplay.SetLife(_score.Tries);
 
-        _progressionBarDisplay.Init(_correctGesturesAmountNeeded, 0, stage.DisplayColor);
-        _endScreen.Init(stage.StageName);
-        _lifeDisplay.Init();
-        _optionsButton.OnClick.AddListener(OnOptionsClicked);
+        parts.ProgressionBar.Init(_score.CorrectNeeded, 0, stage.DisplayColor);
+        parts.EndScreen.Init(stage.StageName);
+        parts.LifeDisplay.Init();
+        parts.OptionsButton.OnClick.AddListener(OnOptionsClicked);
 
-        _boosterManager.Init();
-        _boosterManager.ReduceSpeedBooster.SpeedBoosterDelegate += SpeedBoosterDelegate;
-        _boosterManager.ReduceSpeedBooster.SpeedBoosterDelegate += _biLevel.CountSpeedBoosterUse;
-        _boosterManager.EliminateGestureBooster.EliminateGesturesDelegate += _biLevel.CountEliminationBoosterUse;
+        boosters.Init();
+        boosters.ReduceSpeedBooster.SpeedBoosterDelegate += SpeedBoosterDelegate;
+        boosters.ReduceSpeedBooster.SpeedBoosterDelegate += _biLevel.CountSpeedBoosterUse;
+        boosters.EliminateGestureBooster.EliminateGesturesDelegate += _biLevel.CountEliminationBoosterUse;
 
-        _musicController.Init(StageMusic(stage.AudioClip));
+        parts.MusicController.Init(StageMusic(stage.AudioClip));
 
-        _selectedSpiderPresetName = _spiderManager.Init(_levelConfig.SpidersConfigs, MatchData.SpiderPresets, StageStorage.ProgressionLevel);
-        _spiderManager.OnCatReachedEvent += OnCatReached;
+        _selectedSpiderPresetName = parts.SpiderManager.Init(_levelConfig.SpidersConfigs, MatchData.SpiderPresets, StageStorage.ProgressionLevel, _random);
+        parts.SpiderManager.OnCatReachedEvent += OnCatReached;
 
         _biLevel.LogLevelStarted(_selectedGestureSetName, _selectedSpiderPresetName);
     }
 
-    private void CreateSymbols()
+    private void TakeSeed()
     {
-        var (templates, setName) = new LevelGestureSelector().Select(StageStorage.ProgressionLevel, _gesturesPreset, _levelConfig.GestureDifficultyConfigs, out _correctGesturesAmountNeeded);
+        var seed = MatchData.Seed ?? MatchSeed.Fresh();
+        MatchData.Seed = MatchSeed.Following(seed);
+        Seed = seed;
+        _random = new Random(seed);
+        _parts.ScreenShake.Random = _random;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Match seed {0}", seed));
+    }
+
+    // Returns how many symbols win the match.
+    private int CreateSymbols()
+    {
+        var (templates, setName) = new LevelGestureSelector(_random).Select(StageStorage.ProgressionLevel, _parts.GesturesPreset, _levelConfig.GestureDifficultyConfigs, out var correctNeeded);
         _selectedGestureSetName = setName;
         _gestures = _levelIntroduction!.WithTutorialGesture(templates);
-        var (displays, scaleFactor) = _gesturesDisplayCreator.CreateGestures(_gestures.Count, _levelConfig.GestureDisplayConfig, _levelIntroduction.IsDue);
+        var (displays, scaleFactor) = _parts.GesturesDisplayCreator.CreateGestures(_gestures.Count, _levelConfig.GestureDisplayConfig, _levelIntroduction.IsDue);
         var speed = _levelConfig.GestureInitialExhibitionSpeed * scaleFactor;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Initial speed {0}", speed));
         _levelGestures = new LevelGesture[_gestures.Count];
@@ -115,12 +121,14 @@ public sealed partial class Level
             _levelGestures[i] = new LevelGesture(_gestures[i], displays[i]);
             _levelGestures[i].SetInitialSpeed(speed);
         }
+
+        return correctNeeded;
     }
 
     // The stage names its music in the game's sound catalogue; an unknown name plays the match tune.
     private AudioClip StageMusic(string name)
     {
-        foreach (var (clipName, clip) in GameSounds.Catalog(_sfxList))
+        foreach (var (clipName, clip) in GameSounds.Catalog(_parts.Sounds.Clips))
         {
             if (clipName == name)
             {
@@ -195,14 +203,14 @@ public sealed partial class Level
             return;
         }
 
-        _levelIntroduction!.Begin(() => _levelCountDownDisplay.StartCountDown(StartLevel));
+        _levelIntroduction!.Begin(() => _parts.CountDown.StartCountDown(StartLevel));
     }
 
     private void CreateVariants()
     {
         if (_levelConfig.EnabledFadeAnimation)
         {
-            _fadeGesturesVariant = new FadeGesturesVariantLevel(_levelGestures);
+            _fadeGesturesVariant = new FadeGesturesVariantLevel(_levelGestures, _random);
             _fadeGesturesVariant.Init(StageStorage.ProgressionLevel, _levelConfig);
         }
 

@@ -1,31 +1,14 @@
 using System.Globalization;
 using Purrcana.BI;
-using Purrcana.Boosters;
-using Purrcana.DrawableGesture;
-using Purrcana.Engine.Audio;
-using Purrcana.Engine.Graphics;
 using Purrcana.Engine.Input;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Scenes;
-using Purrcana.Engine.UI;
 using Purrcana.Gestures;
 using Purrcana.Levels.Config;
 using Purrcana.Levels.Resolvers;
-using Purrcana.Levels.Spiders;
-using Purrcana.Levels.UI;
-using Purrcana.Levels.UI.Cat;
-using Purrcana.Levels.UI.CountDown;
-using Purrcana.Levels.UI.EndScreen;
-using Purrcana.Levels.UI.Gestures;
-using Purrcana.Levels.UI.MatchTries;
-using Purrcana.Levels.UI.Progression;
 using Purrcana.Levels.Variants;
 using Purrcana.LifeSystem;
-using Purrcana.LifeSystem.UI;
 using Purrcana.Load;
-using Purrcana.Options;
-using Purrcana.SFX;
-using Purrcana.Tutorial;
 using Purrcana.Tutorial.Introductions;
 using Purrcana.Utils;
 
@@ -43,61 +26,26 @@ public sealed partial class Level : Component
     public const string SceneName = "MainLevel";
     public const string HubSceneName = "StageSelector";
 
-    internal GesturesDisplayCreator _gesturesDisplayCreator = null!;
-    internal LevelTriesDisplay _levelTriesDisplay = null!;
-    internal ProgressionBarDisplay _progressionBarDisplay = null!;
-    internal EndScreen _endScreen = null!;
-    internal LifeDisplay _lifeDisplay = null!;
-    internal CatAnimationController _catAnimationController = null!;
-    internal SpriteRenderer _levelBackground = null!;
-    internal ScreenShake _screenShake = null!;
-    internal AudioSource _sfxAudioSource = null!;
-    internal AudioSource _sfxAudioSourceLevelCompletedMeow = null!;
-    internal AudioSource _sfxAudioSourceLevelCompletedSfx = null!;
-    internal AudioSource _sfxAudioSourceLevelFailedMeow = null!;
-    internal AudioSource _sfxAudioSourceLevelFailedSfx = null!;
-    internal AudioSource _sfxAudioSourceLeftSymbol = null!;
-    internal AudioSource _sfxAudioSourceDrawSymbol = null!;
-    internal TutorialController _tutorialController = null!;
-    internal Button _optionsButton = null!;
-    internal OptionsScreen _optionsScreen = null!;
-    internal ParticleBurst _correctGestureFeedback = null!;
-    internal ParticleBurst _wrongGestureFeedback = null!;
-    internal SpiderManager _spiderManager = null!;
-    internal LevelCountDownDisplay _levelCountDownDisplay = null!;
-    internal Pen _pen = null!;
-    internal GesturesPreset _gesturesPreset = null!;
-    internal BoosterManager _boosterManager = null!;
-    internal MusicController _musicController = null!;
-    internal SfxList _sfxList = new();
-    internal GestureTemplate _firstGestureTutorial = null!;
-
+    private LevelParts _parts = null!;
+    private MatchFeedback _feedback = null!;
+    private MatchScore _score = new(0, 0);
     private LevelConfig _levelConfig = null!;
     private List<GestureTemplate> _gestures = [];
     private string _selectedGestureSetName = string.Empty;
     private string _selectedSpiderPresetName = string.Empty;
     private LevelGesture[] _levelGestures = [];
     private ILevelProcessor? _levelProcessor;
-    private Dictionary<string, GestureCountHelper> _gestureCount = new(StringComparer.Ordinal);
-    private int _currentTries;
-    private int _correctGesturesAmount;
-    private int _correctGesturesAmountNeeded;
-    private int _wrongGesturesAmount;
-    private int _offScreenGestureAmount;
-    private int _spiderBitesAmount;
     private int _coinAmount;
-    private bool _levelEnded;
     private bool _loadCompleted;
     private bool _isPaused;
     private bool _canRetryLevel;
-    private bool _success;
     private bool _startFailed;
     private FadeGesturesVariantLevel? _fadeGesturesVariant;
     private SpeedGestureVariantLevel? _speedGestureVariant;
     private LifeGetter _lifeGetter = new();
     private BILevel? _biLevel;
     private LevelIntroductionSequence? _levelIntroduction;
-    private PlaySfxHelper _playSfxHelper = new();
+    private Random _random = null!;
 
     /// <summary>After each correct drawing, with the symbol's name.</summary>
     public event Action<string>? CorrectGesture;
@@ -105,40 +53,57 @@ public sealed partial class Level : Component
     /// <summary>After each wrong drawing.</summary>
     public event Action? WrongGesture;
 
-    public int CurrentTries => _currentTries;
+    /// <summary>The pieces of the scene this match drives, as the scene's builder handed them over.</summary>
+    public LevelParts Parts => _parts;
 
-    public int CorrectGesturesAmount => _correctGesturesAmount;
+    /// <summary>The score and the verdict of the match.</summary>
+    public MatchScore Score => _score;
 
-    public int CorrectGesturesAmountNeeded => _correctGesturesAmountNeeded;
+    public int CurrentTries => _score.Tries;
 
-    public int WrongGesturesAmount => _wrongGesturesAmount;
+    public int CorrectGesturesAmount => _score.Correct;
 
-    public int OffScreenGestureAmount => _offScreenGestureAmount;
+    public int CorrectGesturesAmountNeeded => _score.CorrectNeeded;
 
-    public int SpiderBitesAmount => _spiderBitesAmount;
+    public int WrongGesturesAmount => _score.Wrong;
+
+    public int OffScreenGestureAmount => _score.OffScreen;
+
+    public int SpiderBitesAmount => _score.SpiderBites;
 
     public string SelectedGestureSetName => _selectedGestureSetName;
 
-    public bool IsLevelEnded => _levelEnded;
+    /// <summary>The seed every random choice of this match comes from, once the match has started.</summary>
+    public int? Seed { get; private set; }
 
-    public bool IsSuccess => _success;
+    public bool IsLevelEnded => _score.IsEnded;
+
+    public bool IsSuccess => _score.IsWon;
 
     public bool CanRetryLevel => _canRetryLevel;
 
     /// <summary>True from the end of the countdown: symbols move and drawings count.</summary>
-    public bool IsPlaying => _loadCompleted && !_levelEnded;
+    public bool IsPlaying => _loadCompleted && !_score.IsEnded;
 
     public bool IsPaused => _isPaused;
 
     public IReadOnlyList<LevelGesture> LevelGestures => _levelGestures;
 
-    public IReadOnlyDictionary<string, GestureCountHelper> GestureCount => _gestureCount;
+    public IReadOnlyDictionary<string, GestureCountHelper> GestureCount => _score.GestureCount;
 
     internal ILevelProcessor? LevelProcessor => _levelProcessor;
 
     internal FadeGesturesVariantLevel? FadeVariant => _fadeGesturesVariant;
 
     internal SpeedGestureVariantLevel? SpeedVariant => _speedGestureVariant;
+
+    /// <summary>Takes the scene's pieces, checked, as the scene is built.</summary>
+    public void Wire(LevelParts parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        _parts = parts.Check();
+        _feedback = new MatchFeedback(parts.Sounds, parts.Cat, parts.ScreenShake, parts.CorrectGestureEffect, parts.WrongGestureEffect);
+    }
 
     protected override void Start()
     {
@@ -160,7 +125,7 @@ public sealed partial class Level : Component
         }
 
         DevelopmentKeys();
-        if (_optionsScreen.IsOpen)
+        if (_parts.OptionsScreen.IsOpen)
         {
             return;
         }
@@ -168,16 +133,16 @@ public sealed partial class Level : Component
         var tutorialPlaying = _levelIntroduction?.IsPlaying ?? false;
         if (tutorialPlaying)
         {
-            _pen.Tick();
+            _parts.Pen.Tick();
         }
 
-        _levelCountDownDisplay.Tick();
-        if (_levelEnded || !_loadCompleted || _isPaused || tutorialPlaying)
+        _parts.CountDown.Tick();
+        if (_score.IsEnded || !_loadCompleted || _isPaused || tutorialPlaying)
         {
             return;
         }
 
-        _spiderManager.Tick();
+        _parts.SpiderManager.Tick();
         if (_levelProcessor!.CheckLevelCompleted())
         {
             Log.Info("Level Completed");
@@ -185,7 +150,7 @@ public sealed partial class Level : Component
             return;
         }
 
-        _pen.Tick();
+        _parts.Pen.Tick();
         var delta = Time.DeltaTime;
         _speedGestureVariant?.Tick(delta);
         _fadeGesturesVariant?.Tick(delta);
@@ -197,21 +162,37 @@ public sealed partial class Level : Component
 
     protected override void OnApplicationFocus(bool hasFocus) => Log.Info("On Focus");
 
-    // The ad mediation and the session time-out are not part of this build yet; the pause is logged.
-    protected override void OnApplicationPause(bool pauseStatus) =>
+    // The ad mediation SDK hears of the pause here too once the ads land.
+    protected override void OnApplicationPause(bool pauseStatus)
+    {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Application pause {0}", pauseStatus));
+        if (pauseStatus)
+        {
+            SuspendTimerManager.OnGameSuspended();
+        }
+        else
+        {
+            SuspendTimerManager.ResumeSuspension();
+        }
+    }
 
     protected override void OnDestroy()
     {
-        _optionsButton.OnClick.RemoveAllListeners();
+        if (_parts is null)
+        {
+            return;
+        }
+
+        _parts.OptionsButton.OnClick.RemoveAllListeners();
         if (SceneLoader.Instance is { } loader)
         {
             loader.OnLoadFinished -= OnLoadFinished;
         }
 
-        _pen.OnDrawStarted -= OnDrawStarted;
-        _pen.OnPartialDraw -= OnPartialDraw;
-        _pen.OnDrawFinished -= OnDrawFinished;
+        var pen = _parts.Pen;
+        pen.OnDrawStarted -= OnDrawStarted;
+        pen.OnPartialDraw -= OnPartialDraw;
+        pen.OnDrawFinished -= OnDrawFinished;
         if (_levelProcessor is { } rule)
         {
             rule.OnGestureLeftScreenSpace -= OnGestureLeftScreen;
@@ -220,12 +201,13 @@ public sealed partial class Level : Component
             rule.Destroy();
         }
 
-        _spiderManager.OnCatReachedEvent -= OnCatReached;
-        _boosterManager.ReduceSpeedBooster.SpeedBoosterDelegate -= SpeedBoosterDelegate;
+        _parts.SpiderManager.OnCatReachedEvent -= OnCatReached;
+        var boosters = _parts.BoosterManager;
+        boosters.ReduceSpeedBooster.SpeedBoosterDelegate -= SpeedBoosterDelegate;
         if (_biLevel is { } biLevel)
         {
-            _boosterManager.ReduceSpeedBooster.SpeedBoosterDelegate -= biLevel.CountSpeedBoosterUse;
-            _boosterManager.EliminateGestureBooster.EliminateGesturesDelegate -= biLevel.CountEliminationBoosterUse;
+            boosters.ReduceSpeedBooster.SpeedBoosterDelegate -= biLevel.CountSpeedBoosterUse;
+            boosters.EliminateGestureBooster.EliminateGesturesDelegate -= biLevel.CountEliminationBoosterUse;
         }
 
         _levelIntroduction?.Dispose();

@@ -7,16 +7,11 @@ namespace Purrcana.Levels;
 
 /// <summary>
 /// Picks the symbols of one match from the designers' gesture sets, by the band of the player's
-/// progression level. One selector is made per match start.
+/// progression level, with the match's generator. One selector is made per match start.
 /// </summary>
 public sealed class LevelGestureSelector
 {
     private readonly Random _random;
-
-    public LevelGestureSelector()
-        : this(new Random())
-    {
-    }
 
     public LevelGestureSelector(Random random) => _random = random ?? throw new ArgumentNullException(nameof(random));
 
@@ -34,7 +29,7 @@ public sealed class LevelGestureSelector
         var set = sets[config.GestureSetIndex];
         var selected = new List<GestureTemplate>();
         SelectRandomTemplates(set.Templates, selected, config.TotalGesturesToShow, isSpecial: false);
-        ListUtils.Shuffle(selected);
+        ListUtils.Shuffle(selected, _random);
         correctGestureAmountNeeded = config.CorrectGestureAmountNeeded;
         Log.Info("Gesture set loaded " + set.Name);
         return (selected, set.Name);

@@ -1,5 +1,5 @@
 using Purrcana.Contracts.Functions;
-using Purrcana.GameSave;
+using Purrcana.Utils;
 
 namespace Purrcana.LifeSystem;
 

@@ -82,6 +82,13 @@ public sealed class PeriodicalLifeSupplier : Component
     }
 
     // The routine dies with its object, so a later supplier may start it again.
+    /// <summary>Forgets the running supplier, as a fresh process has none.</summary>
+    internal static void Forget()
+    {
+        _instance = null;
+        _isInitialized = false;
+    }
+
     protected override void OnDestroy()
     {
         if (_instance == this)

@@ -1,12 +1,14 @@
 using Purrcana.BI;
 using Purrcana.Engine.Scenes;
 using Purrcana.Internet;
+using Purrcana.Store;
 
 namespace Purrcana.Load;
 
 /// <summary>
 /// The long-lived components a first scene carries: the scene loader with its cover, the connectivity
-/// watch and the telemetry logger. Each survives scene loads; a later scene's copies destroy themselves.
+/// watch, the telemetry logger and the store purchases. Each survives scene loads; a later scene's
+/// copies destroy themselves.
 /// </summary>
 public static class AppServices
 {
@@ -15,6 +17,7 @@ public static class AppServices
         var loader = LoadingOverlay.Create(scene, minTimeToDisableScreen);
         scene.CreateObject(nameof(TestInternetConnectionAndUpdate)).AddComponent<TestInternetConnectionAndUpdate>();
         scene.CreateObject(nameof(BILogger)).AddComponent<BILogger>();
+        scene.CreateObject(nameof(StorePurchaseController)).AddComponent<StorePurchaseController>();
         return loader;
     }
 }

@@ -37,6 +37,9 @@ public sealed class SceneLoader : Component
 
     public static SceneLoader? Instance { get; private set; }
 
+    /// <summary>Forgets the instance, as a fresh process has none.</summary>
+    internal static void Forget() => Instance = null;
+
     public event Action? OnLoadFinished;
 
     /// <summary>Wires the overlay; the scene builder calls it before the loader wakes.</summary>

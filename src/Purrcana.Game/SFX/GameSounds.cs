@@ -15,6 +15,9 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> Go = new(CountdownSounds.Go);
     private static readonly Lazy<AudioClip> Typing = new(TypingSound.Make);
 
+    /// <summary>Synthesises the music, the countdown and the typing of a match now, so none stalls a frame of play.</summary>
+    public static void PrepareMatchSounds() => SfxList.Prepare(Match, Tick, Go, Typing);
+
     /// <summary>The match's music; loops without a seam (set the music source to loop).</summary>
     public static AudioClip MatchMusic => Match.Value;
 

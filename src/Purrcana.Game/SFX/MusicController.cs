@@ -3,7 +3,6 @@ using Purrcana.Engine.Audio;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.Storage;
-using Purrcana.Tutorial;
 
 namespace Purrcana.SFX;
 
@@ -17,25 +16,25 @@ public sealed class MusicController : Component
     private AudioSource _audioSource = null!;
 
     [SerializeField]
-    private TutorialController? _tutorialController;
+    private IMusicMuter? _muter;
 
     private MusicOptionsGetter? _musicOptionsGetter;
 
     public AudioSource AudioSource => _audioSource;
 
-    public void Configure(AudioSource audioSource, TutorialController? tutorialController)
+    public void Configure(AudioSource audioSource, IMusicMuter? muter)
     {
         _audioSource = audioSource;
-        _tutorialController = tutorialController;
+        _muter = muter;
     }
 
     public void Init(AudioClip clip)
     {
         _musicOptionsGetter = new MusicOptionsGetter();
-        if (_tutorialController is not null)
+        if (_muter is not null)
         {
-            _tutorialController.OnTutorialStart += Mute;
-            _tutorialController.OnTutorialEnd += UnMute;
+            _muter.MuteStarted += Mute;
+            _muter.MuteEnded += UnMute;
         }
 
         _audioSource.Clip = clip;
@@ -49,10 +48,10 @@ public sealed class MusicController : Component
 
     protected override void OnDestroy()
     {
-        if (_tutorialController is not null)
+        if (_muter is not null)
         {
-            _tutorialController.OnTutorialStart -= Mute;
-            _tutorialController.OnTutorialEnd -= UnMute;
+            _muter.MuteStarted -= Mute;
+            _muter.MuteEnded -= UnMute;
         }
 
         _musicOptionsGetter?.Destroy();

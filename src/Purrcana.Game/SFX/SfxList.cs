@@ -20,6 +20,9 @@ public sealed class SfxList
     private static readonly Lazy<AudioClip> LeftSymbolClip = new(MatchAlerts.LeftSymbol);
     private static readonly Lazy<AudioClip> DrawSymbolClip = new(DrawingSounds.Draw);
 
+    /// <summary>Synthesises the effects a match plays now (they take a while), so none stalls a frame of play.</summary>
+    public static void PrepareMatchSounds() => Prepare(DrawingCorrect, DrawingIncorrect, LevelCompletedSfxClip, LevelCompletedMeowClip, LevelFailedSfxClip, LevelFailedMeowClip, LeftSymbolClip, DrawSymbolClip);
+
     /// <summary>A drawing matched a symbol: a rising glass chime with glitter.</summary>
     public AudioClip drawingCorrect => DrawingCorrect.Value;
 
@@ -45,4 +48,16 @@ public sealed class SfxList
 
     /// <summary>The player started drawing; stopped when the drawing ends.</summary>
     public AudioClip DrawSymbol => DrawSymbolClip.Value;
+
+    /// <summary>Makes each clip that is not made yet.</summary>
+    internal static void Prepare(params ReadOnlySpan<Lazy<AudioClip>> clips)
+    {
+        foreach (var clip in clips)
+        {
+            if (!clip.IsValueCreated)
+            {
+                GC.KeepAlive(clip.Value);
+            }
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using Purrcana.Engine.Scenes;
 using Purrcana.Scenes.Gallery;
+using Purrcana.Stages;
 
 namespace Purrcana.Scenes;
 
@@ -10,6 +11,8 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(ShopScene.Name, ShopScene.Build);
+        scenes.Register(SplashScene.Name, SplashScene.Build);
+        scenes.Register(MatchLaunchScene.Name, static scene => MatchLaunchScene.Build(scene, StageType.Kitchen));
         scenes.Register(GalleryScene.Name, GalleryScene.Build);
         scenes.Register(ArtSheet.ArtSheetScene.Name, ArtSheet.ArtSheetScene.Build);
         scenes.Register(EndOfMatch.EndOfMatchScene.Name, EndOfMatch.EndOfMatchScene.Build);
@@ -19,5 +22,6 @@ public static class GameScenes
         scenes.Register(GestureTestScene.Name, GestureTestScene.Build);
         scenes.Register(GestureVisualizationScene.Name, GestureVisualizationScene.Build);
         scenes.Register(MainLevelScene.Name, MainLevelScene.Build);
+        scenes.Register(ShopFrontScene.Name, ShopFrontScene.Build);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.UI;
 using Purrcana.Gestures;
+using Purrcana.Gestures.Debug;
 
 namespace Purrcana.Scenes;
 

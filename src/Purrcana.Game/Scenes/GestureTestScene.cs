@@ -1,7 +1,7 @@
 using System.Numerics;
 using Purrcana.Engine.Graphics;
 using Purrcana.Engine.Scenes;
-using Purrcana.Gestures;
+using Purrcana.Gestures.Debug;
 
 namespace Purrcana.Scenes;
 

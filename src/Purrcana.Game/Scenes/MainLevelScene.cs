@@ -1,4 +1,5 @@
 using System.Numerics;
+using Purrcana.Boosters;
 using Purrcana.Boosters.UI;
 using Purrcana.Engine.Audio;
 using Purrcana.Engine.Graphics;
@@ -59,22 +60,39 @@ public static class MainLevelScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var level = scene.CreateObject("Level").AddComponent<Level>();
-        var camera = BuildWorld(scene, level);
-        var canvas = BuildInterface(scene, level);
-        level._screenShake = ScreenShakeObject.Create(camera.SceneObject, canvas.SceneObject);
-        level._spiderManager = SpiderManagerObject.Create(scene, canvas, CatHeight, SpiderStopHeight);
-        level._endScreen = EndScreenObject.Create(scene);
-        level._optionsScreen = OptionsScreenObject.Create(scene);
-        level._tutorialController = TutorialObject.Create(scene, TutorialPawLoop);
-        level._musicController = MusicObject.Create(scene, level._tutorialController);
+        var world = BuildWorld(scene);
+        var ui = BuildInterface(scene);
+        var tutorial = TutorialObject.Create(scene, TutorialPawLoop);
+        var parts = new LevelParts
+        {
+            Background = world.Background,
+            Cat = world.Cat,
+            CorrectGestureEffect = world.CorrectEffect,
+            WrongGestureEffect = world.WrongEffect,
+            GesturesDisplayCreator = ui.Row,
+            TriesDisplay = ui.Tries,
+            LifeDisplay = ui.Lives,
+            OptionsButton = ui.OptionsButton,
+            ProgressionBar = ui.ProgressionBar,
+            BoosterManager = ui.Boosters,
+            CountDown = ui.CountDown,
+            ScreenShake = ScreenShakeObject.Create(world.Camera.SceneObject, ui.Canvas.SceneObject),
+            SpiderManager = SpiderManagerObject.Create(scene, ui.Canvas, CatHeight, SpiderStopHeight),
+            EndScreen = EndScreenObject.Create(scene),
+            OptionsScreen = OptionsScreenObject.Create(scene),
+            TutorialController = tutorial,
+            MusicController = MusicObject.Create(scene, tutorial),
+            Pen = PenPrefabs.Pen(scene, useLineRender: false),
+            GesturesPreset = GesturesPreset.Load(),
+            FirstGestureTutorial = GestureTemplate.Load(TutorialTemplate),
+            Sounds = Sounds(level.SceneObject),
+            Offers = new MatchOffers(),
+        };
         MessageWindowObject.Create(scene);
-        level._pen = PenPrefabs.Pen(scene, useLineRender: false);
-        level._gesturesPreset = GesturesPreset.Load();
-        level._firstGestureTutorial = GestureTemplate.Load(TutorialTemplate);
-        Sounds(level);
+        level.Wire(parts);
     }
 
-    private static Camera BuildWorld(Scene scene, Level level)
+    private static (Camera Camera, SpriteRenderer Background, CatAnimationController Cat, ParticleBurst CorrectEffect, ParticleBurst WrongEffect) BuildWorld(Scene scene)
     {
         var cameraObject = scene.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -85,12 +103,9 @@ public static class MainLevelScene
         var background = scene.CreateObject("Background").AddComponent<SpriteRenderer>();
         background.Size = new Vector2(WorldWidth, WorldWidth * 16f / 9f);
         background.SortingOrder = -100;
-        level._levelBackground = background;
 
-        level._catAnimationController = CatObject.Create(scene, new Vector3(-2.3f, -7.6f, 0), scale: 0.85f);
-        level._correctGestureFeedback = Effect(scene, "Correct effect", ParticleStyles.CorrectDrawing);
-        level._wrongGestureFeedback = Effect(scene, "Wrong effect", ParticleStyles.WrongDrawing);
-        return camera;
+        var cat = CatObject.Create(scene, new Vector3(-2.3f, -7.6f, 0), scale: 0.85f);
+        return (camera, background, cat, Effect(scene, "Correct effect", ParticleStyles.CorrectDrawing), Effect(scene, "Wrong effect", ParticleStyles.WrongDrawing));
     }
 
     private static ParticleBurst Effect(Scene scene, string name, Action<ParticleBurst> style)
@@ -101,26 +116,29 @@ public static class MainLevelScene
         return burst;
     }
 
-    private static Canvas BuildInterface(Scene scene, Level level)
+    private static MatchInterface BuildInterface(Scene scene)
     {
         var canvasObject = scene.CreateObject("Canvas", ui: true);
         var canvas = canvasObject.AddComponent<Canvas>();
-        level._gesturesDisplayCreator = GestureRowObject.Create(canvasObject, canvas, heightFromBottom: RowHeightFromBottom, rowHeight: 320f);
+        var row = GestureRowObject.Create(canvasObject, canvas, heightFromBottom: RowHeightFromBottom, rowHeight: 320f);
 
         var safe = canvasObject.CreateChild("Safe area");
         safe.RectTransform!.Stretch();
         safe.AddComponent<SafeAreaAdapter>();
-        level._levelTriesDisplay = LevelTriesDisplayObject.Create(safe, new Vector2(0, 1), new Vector2(240, -120));
+        var tries = LevelTriesDisplayObject.Create(safe, new Vector2(0, 1), new Vector2(240, -120));
 
         var lives = LifeDisplayObject.Create(safe);
         lives.SceneObject.RectTransform!.Place(new Vector2(1, 1), LifeDisplayObject.Size, new Vector2(-330, -120));
-        level._lifeDisplay = lives;
 
-        level._optionsButton = OptionsButton(safe);
-        level._progressionBarDisplay = ProgressionBarDisplayObject.Create(safe, new Vector2(0.5f, 1), new Vector2(0, -270));
-        level._boosterManager = BoosterManagerObject.Create(safe, new Vector2(1, 0), new Vector2(-130, 330));
-        level._levelCountDownDisplay = LevelCountDownDisplayObject.Create(canvasObject);
-        return canvas;
+        return new MatchInterface(
+            canvas,
+            row,
+            tries,
+            lives,
+            OptionsButton(safe),
+            ProgressionBarDisplayObject.Create(safe, new Vector2(0.5f, 1), new Vector2(0, -270)),
+            BoosterManagerObject.Create(safe, new Vector2(1, 0), new Vector2(-130, 330)),
+            LevelCountDownDisplayObject.Create(canvasObject));
     }
 
     private static Button OptionsButton(SceneObject parent)
@@ -141,27 +159,34 @@ public static class MainLevelScene
         return button;
     }
 
-    private static void Sounds(Level level)
+    private static MatchSounds Sounds(SceneObject audio)
     {
-        var audio = level.SceneObject;
-        level._sfxAudioSource = audio.AddComponent<AudioSource>();
-        level._sfxAudioSourceLevelCompletedMeow = audio.AddComponent<AudioSource>();
-        level._sfxAudioSourceLevelCompletedSfx = audio.AddComponent<AudioSource>();
-        level._sfxAudioSourceLevelFailedMeow = audio.AddComponent<AudioSource>();
-        level._sfxAudioSourceLevelFailedSfx = audio.AddComponent<AudioSource>();
-        level._sfxAudioSourceLeftSymbol = audio.AddComponent<AudioSource>();
-        var draw = audio.AddComponent<AudioSource>();
-        level._sfxAudioSourceDrawSymbol = draw;
+        var sounds = new MatchSounds
+        {
+            Drawing = audio.AddComponent<AudioSource>(),
+            CompletedMeow = audio.AddComponent<AudioSource>(),
+            CompletedSfx = audio.AddComponent<AudioSource>(),
+            FailedMeow = audio.AddComponent<AudioSource>(),
+            FailedSfx = audio.AddComponent<AudioSource>(),
+            LeftSymbol = audio.AddComponent<AudioSource>(),
+            DrawSymbol = audio.AddComponent<AudioSource>(),
+            Clips = new SfxList(),
+        };
 
         // The clips are synthesised on first use: made here, behind the loading cover, so the first
         // lost symbol or the end of the match does not stall a frame of play.
-        var effects = level._sfxList;
-        AudioClip[] matchClips =
-        [
-            effects.drawingCorrect, effects.drawingIncorrect, effects.LevelCompletedSfx, effects.LevelCompletedMeow,
-            effects.LevelFailedSfx, effects.LevelFailedMeow, effects.LeftSymbol, effects.DrawSymbol,
-            GameSounds.MatchMusic, GameSounds.CountdownTick, GameSounds.CountdownGo, GameSounds.DialogTyping,
-        ];
-        _ = matchClips;
+        SfxList.PrepareMatchSounds();
+        GameSounds.PrepareMatchSounds();
+        return sounds;
     }
+
+    private sealed record MatchInterface(
+        Canvas Canvas,
+        GesturesDisplayCreator Row,
+        LevelTriesDisplay Tries,
+        LifeDisplay Lives,
+        Button OptionsButton,
+        ProgressionBarDisplay ProgressionBar,
+        BoosterManager Boosters,
+        LevelCountDownDisplay CountDown);
 }

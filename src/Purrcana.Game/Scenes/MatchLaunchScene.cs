@@ -1,29 +1,43 @@
+using System.Numerics;
 using Purrcana.Engine.Scenes;
-using Purrcana.GenericWindow;
-using Purrcana.LifeSystem;
-using Purrcana.Load;
+using Purrcana.Engine.UI;
 using Purrcana.Stages;
+using Purrcana.UI;
+using Purrcana.UI.Art;
 
 namespace Purrcana.Scenes;
 
 /// <summary>
-/// "MatchLaunch", the developer's way straight into a match: the app's long-lived services, a
-/// message window, the lives' recharge and the <see cref="MatchLauncher"/> for the chosen stage.
+/// "MatchLaunch", the development match entry: where the start-up hands over until the hub lands.
+/// It shows the night sky with the stage's name and starts a match there.
 /// </summary>
 public static class MatchLaunchScene
 {
     public const string Name = "MatchLaunch";
 
-    /// <summary>Builds the launcher for <paramref name="stage"/>, at <paramref name="progressionLevel"/> when one is given.</summary>
-    public static void Build(Scene scene, StageType stage, int? progressionLevel = null)
+    /// <summary>
+    /// Builds the entry for <paramref name="stage"/>, at <paramref name="progressionLevel"/> and from
+    /// <paramref name="seed"/> when they are given.
+    /// </summary>
+    public static void Build(Scene scene, StageType stage, int? progressionLevel = null, int? seed = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        DeveloperUi.Camera(scene);
-        AppServices.Create(scene, minTimeToDisableScreen: 0.5f);
-        MessageWindowObject.Create(scene);
-        scene.CreateObject(nameof(PeriodicalLifeSupplier)).AddComponent<PeriodicalLifeSupplier>();
+        DeveloperUi.Camera(scene).Background = Theme.Night;
+        var root = scene.CreateObject("Entry", ui: true);
+        root.AddComponent<Canvas>();
+        var sky = root.CreateChild("Sky");
+        sky.RectTransform!.Stretch();
+        sky.AddComponent<Image>().Sprite = BackdropPainter.NightSky;
+        var title = root.CreateChild("Stage");
+        title.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(1000, 160), new Vector2(0, 200));
+        var label = title.AddComponent<Label>();
+        label.Text = "Off to the " + stage;
+        label.FontSize = 80;
+        label.Color = Theme.Candle;
+
         var launcher = scene.CreateObject(nameof(MatchLauncher)).AddComponent<MatchLauncher>();
         launcher.Stage = stage;
         launcher.ProgressionLevel = progressionLevel;
+        launcher.Seed = seed;
     }
 }

@@ -1,17 +1,41 @@
 using Purrcana.Engine.Scenes;
+using Purrcana.Engine.UI;
+using Purrcana.Scenes.Shop;
+using Purrcana.Shop.UI;
 
 namespace Purrcana.Scenes;
 
 /// <summary>
-/// "Shop", the base scene that every full load puts under the requested one. Its screens come with
-/// the shop; until then it is empty.
+/// "Shop", the base scene that every full load puts under the requested one: the shop's screens, all
+/// hidden until <see cref="ShopManager.OpenShopScreen"/> opens one, on a canvas above the hub's and the
+/// match's screens and below the message window.
 /// </summary>
 public static class ShopScene
 {
     public const string Name = "Shop";
 
+    /// <summary>Above the end screen (500), below the message window (900) and the loading cover.</summary>
+    public const int SortingOrder = 600;
+
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        var canvasObject = scene.CreateObject("Shop", ui: true);
+        canvasObject.AddComponent<Canvas>().SortingOrder = SortingOrder;
+
+        var confirm = ShopConfirmModalObject.Create(canvasObject);
+        var (main, slot, hide, entries) = ShopMainScreen.Create(canvasObject);
+        var coins = ShopSubScreens.Coins(canvasObject);
+        var lives = ShopSubScreens.Lives(canvasObject, confirm);
+        var boosters = ShopSubScreens.Boosters(canvasObject, confirm);
+        var subscription = ShopSubScreens.Subscription(canvasObject);
+
+        // Later siblings draw on top: the dialog goes over every screen that opens it.
+        confirm.Transform.Parent!.SetAsLastSibling();
+
+        var manager = canvasObject.AddComponent<ShopManager>();
+        manager.Configure(new ShopManagerParts(
+            main.Back, entries[2], entries[0], entries[1], entries[3],
+            coins, boosters, lives, subscription, hide, slot, main.Root, main.Overlay, main.Coins));
     }
 }

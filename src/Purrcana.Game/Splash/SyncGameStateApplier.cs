@@ -4,12 +4,13 @@ using Purrcana.Coins.LocalSave;
 using Purrcana.Contracts.Functions;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Storage;
-using Purrcana.GameSave;
 using Purrcana.GameSave.Version;
 using Purrcana.GenericWindow;
 using Purrcana.Stages;
+using Purrcana.Stages.LocalSave;
 using Purrcana.Tutorial;
 using Purrcana.Utils.CloudSave;
+using Purrcana.Utils.CloudSave.Sync;
 
 namespace Purrcana.Splash;
 

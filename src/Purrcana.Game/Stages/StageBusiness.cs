@@ -1,8 +1,8 @@
 using System.Globalization;
 using Purrcana.Engine.Graphics;
 using Purrcana.Engine.Logging;
-using Purrcana.GameSave;
 using Purrcana.Stages.Data;
+using Purrcana.Stages.LocalSave;
 using Purrcana.Stages.ProgressionItems;
 
 namespace Purrcana.Stages;

@@ -1,6 +1,5 @@
-using Purrcana.GameSave;
-using Purrcana.GameSave.LocalSave;
 using Purrcana.Stages.Data;
+using Purrcana.Stages.LocalSave;
 
 namespace Purrcana.Stages;
 

@@ -1,4 +1,4 @@
-using Purrcana.Levels;
+using Purrcana.Stages;
 
 namespace Purrcana.Tutorial;
 

@@ -2,6 +2,7 @@ using Purrcana.BI;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.Storage;
+using Purrcana.SFX;
 using Purrcana.Tutorial.Introductions;
 using Purrcana.Utils.CloudSave;
 
@@ -11,7 +12,7 @@ namespace Purrcana.Tutorial;
 /// Opens one introduction at a time from its template, tells the scene while one runs, and records
 /// it as done when it ends (locally, on the back-end and in the telemetry).
 /// </summary>
-public sealed class TutorialController : Component
+public sealed class TutorialController : Component, IMusicMuter
 {
     [SerializeField]
     private SceneObject? _loadingObject;
@@ -29,6 +30,19 @@ public sealed class TutorialController : Component
     public event Action? OnTutorialStart;
 
     public event Action? OnTutorialEnd;
+
+    // The scene's music is quiet while a tutorial speaks.
+    event Action? IMusicMuter.MuteStarted
+    {
+        add => OnTutorialStart += value;
+        remove => OnTutorialStart -= value;
+    }
+
+    event Action? IMusicMuter.MuteEnded
+    {
+        add => OnTutorialEnd += value;
+        remove => OnTutorialEnd -= value;
+    }
 
     public bool IsPlaying => _isPlaying;
 
@@ -80,7 +94,7 @@ public sealed class TutorialController : Component
 
         var state = tutorial.TutorialState;
         _tutorialStateSetter.UpdateState(state);
-        CloudSaveHandler.UpdateTutorialState();
+        CloudSaveHandler.UpdateTutorialState(new TutorialStateGetter().Get());
         _loadingObject?.SetActive(false);
         tutorial.SceneObject.Destroy();
         _isPlaying = false;

@@ -3,14 +3,14 @@ using Purrcana.Contracts.Data;
 using Purrcana.Contracts.Economy;
 using Purrcana.Contracts.Functions;
 using Purrcana.Contracts.Push;
+using Purrcana.Contracts.Receipts;
 using Purrcana.Contracts.Telemetry;
 
 namespace Purrcana.Platform.Backend;
 
 /// <summary>
 /// The back-end operations the game calls. Each sends one request and later calls
-/// exactly one of its callbacks on the main thread. Ad placements and rewards, and receipt validation, join
-/// this interface with their issues.
+/// exactly one of its callbacks on the main thread. Ad placements and rewards are not part of it yet.
 /// </summary>
 public interface IBackendClient
 {
@@ -63,6 +63,12 @@ public interface IBackendClient
 
     /// <summary>Registers the Android device token for push messages.</summary>
     void AndroidDevicePushNotificationRegistration(AndroidDevicePushNotificationRegistrationRequest request, Action<AndroidDevicePushNotificationRegistrationResult> resultCallback, Action<BackendError> errorCallback);
+
+    /// <summary>Validates a Google Play purchase and grants what it bought; answers the fulfilments.</summary>
+    void ValidateGooglePlayPurchase(ValidateGooglePlayPurchaseRequest request, Action<ValidateGooglePlayPurchaseResult> resultCallback, Action<BackendError> errorCallback);
+
+    /// <summary>Validates an App Store receipt and grants what it bought; answers the fulfilments.</summary>
+    void ValidateIOSReceipt(ValidateIOSReceiptRequest request, Action<ValidateIOSReceiptResult> resultCallback, Action<BackendError> errorCallback);
 
     /// <summary>Registers the iOS device token for push messages.</summary>
     void RegisterForIOSPushNotification(RegisterForIOSPushNotificationRequest request, Action<RegisterForIOSPushNotificationResult> resultCallback, Action<BackendError> errorCallback);

@@ -6,10 +6,12 @@ using Purrcana.Contracts.Economy;
 using Purrcana.Contracts.Errors;
 using Purrcana.Contracts.Functions;
 using Purrcana.Contracts.Push;
+using Purrcana.Contracts.Receipts;
 using Purrcana.Contracts.Telemetry;
 using Purrcana.Server.Accounts;
 using Purrcana.Server.Economy;
 using Purrcana.Server.Functions;
+using Purrcana.Server.Receipts;
 using Purrcana.Server.Storage;
 using Purrcana.Server.Telemetry;
 
@@ -100,6 +102,11 @@ internal static class ApiRouteMap
             Economy(context).ChangeCurrencyAsync(account, request.VirtualCurrency, request.Amount, false, context.RequestAborted));
         app.MapSigned<SubtractUserVirtualCurrencyRequest, ModifyUserVirtualCurrencyResult>(ApiRoutes.SubtractUserVirtualCurrency, (context, account, request) =>
             Economy(context).ChangeCurrencyAsync(account, request.VirtualCurrency, request.Amount, true, context.RequestAborted));
+
+        app.MapSigned<ValidateGooglePlayPurchaseRequest, ValidateGooglePlayPurchaseResult>(ApiRoutes.ValidateGooglePlayPurchase, (context, account, request) =>
+            context.RequestServices.GetRequiredService<ReceiptService>().ValidateGooglePlayAsync(account, request, context.RequestAborted));
+        app.MapSigned<ValidateIOSReceiptRequest, ValidateIOSReceiptResult>(ApiRoutes.ValidateIosReceipt, (context, account, request) =>
+            context.RequestServices.GetRequiredService<ReceiptService>().ValidateIosAsync(account, request, context.RequestAborted));
 
         app.MapSigned<WriteEventsRequest, WriteEventsResponse>(ApiRoutes.WriteEvents, (context, account, request) =>
             context.RequestServices.GetRequiredService<EventService>().WriteAsync(account, EventKinds.Event, request, context.RequestAborted));

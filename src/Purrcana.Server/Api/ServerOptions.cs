@@ -41,6 +41,17 @@ public sealed record ServerOptions
     /// <summary>Where "now" comes from; tests move it.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
+    /// <summary>
+    /// The app store's public key (RSA, PEM), which checks the signature of every receipt. Without it the
+    /// receipt routes answer 503 StoreNotConfigured and grant nothing.
+    /// </summary>
+    public string? StorePublicKeyPem { get; init; }
+
+    /// <summary>The app's package name (Google Play) and bundle id (App Store); a receipt for another app is refused.</summary>
+    public string StorePackageName { get; init; } = DefaultStorePackageName;
+
+    public const string DefaultStorePackageName = "com.purrcana.game";
+
     /// <summary>Add the seed title data and catalogue items that are missing (never overwrites).</summary>
     public bool Seed { get; init; } = true;
 }

@@ -1,15 +1,15 @@
 namespace Purrcana.Server.Cli;
 
+/// <summary>What --help says above the generated list: every command with its arguments and options, the storage and the exit codes.</summary>
 internal static class HelpText
 {
-    public const string Usage = """
+    public const string Overview = """
         Purrcana.Server: the Purrcana back-end service and its operator commands.
-
-        Usage: Purrcana.Server <command> [arguments] [storage options]
-           or: dotnet run --project src/Purrcana.Server -- <command> [arguments] [storage options]
+        Run it as Purrcana.Server <command> [arguments] [storage options], or
+        dotnet run --project src/Purrcana.Server -- <command> [arguments] [storage options].
 
         Commands:
-          serve [--urls URLS] [--session-hours H] [--address-limits on|off]
+          serve [--urls URLS] [--session-hours H] [--store-public-key FILE] [--address-limits on|off]
                 Run the service until Ctrl+C (or SIGTERM). --urls: addresses to listen on, separated by ';'
                 (default http://127.0.0.1:5080; port 0 picks a free port). --session-hours: how long a
                 session token lasts without use (default 24; a use in its second half renews it, never
@@ -18,6 +18,9 @@ internal static class HelpText
                 Device ids are stored as a keyed hash: the key is PURRCANA_DEVICE_ID_KEY (base64 of at
                 least 32 bytes, required with --postgres and the same on every node), else a key file made
                 beside the SQLite file (FILE.device-id.key). Losing the key loses every player's login.
+                --store-public-key: the app store's public key (PEM) that checks receipt signatures
+                (or the environment variable PURRCANA_STORE_PUBLIC_KEY naming the file); without it
+                store purchases are refused with StoreNotConfigured and stay pending in the store.
                 Logs go to standard output; session tokens are never logged.
           title-data list
                 List the title-data keys with the length of each value.
@@ -29,18 +32,18 @@ internal static class HelpText
                 stored compactly. AllowClientVirtualCurrencyChanges = true lets clients add and subtract "GP"
                 (off by default). A running service reads the new value at its next request.
           catalog list
-                List the catalogue: item id, class, "GP" price, real price (US cents), uses, contents, name.
+                List the catalogue: item id, class, "GP" price, store prices by currency, uses, contents, name.
           players list [--limit N]
                 List players, newest login first (default 50): id, created, last login, coins, progression.
           players show ID
                 Show one player: devices (the start of their keyed hash, never the id), synced state,
-                balances, inventory, user data, the last 20 ledger rows (every change of a balance or an
-                inventory: who, what, why, when) and the event count.
+                balances, inventory, user data, store purchases, the last 20 ledger rows (every change of a
+                balance or an inventory: who, what, why, when) and the event count.
           events tail [--count N] [--follow]
                 Print the newest N stored events and telemetry events (default 20), oldest first;
                 --follow keeps printing new ones until Ctrl+C.
           help, --help, -h
-                This text.
+                This text; COMMAND --help tells one command.
 
         Storage options (every command):
           --db FILE             SQLite file, in WAL mode, created when missing (default

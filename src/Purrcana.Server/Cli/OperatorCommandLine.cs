@@ -1,6 +1,8 @@
+using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
 using Microsoft.Extensions.Logging.Console;
+using Purrcana.CommandLine;
 using Purrcana.Contracts.Economy;
 using Purrcana.Server.Accounts;
 using Purrcana.Server.Api;
@@ -10,66 +12,26 @@ using Purrcana.Server.Storage;
 
 namespace Purrcana.Server.Cli;
 
-/// <summary>The operator's command line: serve, title-data, catalog, players, events. See <see cref="HelpText"/>.</summary>
+/// <summary>The operator's command line: serve, title-data, catalog, players, events. See <see cref="HelpText"/> and --help.</summary>
 public sealed class OperatorCommandLine(TextWriter output, TextWriter error, TextReader input, TimeProvider time)
 {
     public const string PostgresEnvironmentVariable = "PURRCANA_POSTGRES";
+    public const string StorePublicKeyEnvironmentVariable = "PURRCANA_STORE_PUBLIC_KEY";
 
     public static Task<int> RunAsync(string[] args, CancellationToken ct) =>
         new OperatorCommandLine(Console.Out, Console.Error, Console.In, TimeProvider.System).RunAsync(args, ct);
 
     public async Task<int> RunAsync(IReadOnlyList<string> args, CancellationToken ct)
     {
+        var parsed = Commands().Parse(args);
+        if (Mistakes.Report(parsed, error))
+        {
+            return Mistakes.ExitCode;
+        }
+
         try
         {
-            var arguments = new CommandArguments(args);
-            var words = arguments.Words;
-            if (words.Count == 0 || words[0] == "help" || arguments.Has("--help") || arguments.Has("-h"))
-            {
-                await output.WriteLineAsync(HelpText.Usage);
-                return words.Count == 0 && !arguments.Has("--help") && !arguments.Has("-h") ? 2 : 0;
-            }
-
-            var command = string.Join(' ', words.Take(2));
-            switch (words[0])
-            {
-                case "serve":
-                    arguments.Allow("--urls", "--session-hours", "--address-limits");
-                    Expect(words, 1, "serve");
-                    return await ServeAsync(arguments, ct);
-                case "title-data" when words.Count >= 2 && words[1] == "list":
-                    arguments.Allow();
-                    Expect(words, 2, command);
-                    return await WithStoreAsync(arguments, ct, TitleDataListAsync);
-                case "title-data" when words.Count >= 2 && words[1] == "get":
-                    arguments.Allow();
-                    Expect(words, 3, "title-data get KEY");
-                    return await WithStoreAsync(arguments, ct, (store, c) => TitleDataGetAsync(store, words[2], c));
-                case "title-data" when words.Count >= 2 && words[1] == "set":
-                    arguments.Allow();
-                    Expect(words, 4, "title-data set KEY FILE");
-                    return await WithStoreAsync(arguments, ct, (store, c) => TitleDataSetAsync(store, words[2], words[3], c));
-                case "catalog" when words.Count >= 2 && words[1] == "list":
-                    arguments.Allow();
-                    Expect(words, 2, command);
-                    return await WithStoreAsync(arguments, ct, CatalogListAsync);
-                case "players" when words.Count >= 2 && words[1] == "list":
-                    arguments.Allow("--limit");
-                    Expect(words, 2, command);
-                    var limit = arguments.GetInt("--limit", 50);
-                    return await WithStoreAsync(arguments, ct, (store, c) => PlayersListAsync(store, limit, c));
-                case "players" when words.Count >= 2 && words[1] == "show":
-                    arguments.Allow();
-                    Expect(words, 3, "players show ID");
-                    return await WithStoreAsync(arguments, ct, (store, c) => PlayersShowAsync(store, words[2], c));
-                case "events" when words.Count >= 2 && words[1] == "tail":
-                    arguments.Allow("--count", "--follow");
-                    Expect(words, 2, command);
-                    var count = arguments.GetInt("--count", 20);
-                    return await WithStoreAsync(arguments, ct, (store, c) => EventsTailAsync(store, count, arguments.Has("--follow"), c));
-                default:
-                    throw new UsageException($"Unknown command '{string.Join(' ', words)}'. Run with --help for the commands.");
-            }
+            return await parsed.InvokeAsync(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null }, ct);
         }
         catch (UsageException e)
         {
@@ -87,18 +49,64 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         }
     }
 
-    private static void Expect(List<string> words, int count, string form)
+    // The commands, their arguments and options; every command takes the storage options.
+    private RootCommand Commands()
     {
-        if (words.Count != count)
+        var db = new Option<string?>("--db") { HelpName = "FILE", Description = "SQLite file (see above)", Recursive = true };
+        var postgres = new Option<string?>("--postgres") { HelpName = "CONNSTR", Description = "PostgreSQL connection string (see above)", Recursive = true };
+        StorageOptions Storage(ParseResult result) => ChooseStorage(result.GetValue(db), result.GetValue(postgres));
+        Task<int> WithStore(ParseResult result, CancellationToken ct, Func<IGameStore, CancellationToken, Task<int>> work) => WithStoreAsync(Storage(result), ct, work);
+
+        var urls = new Option<string>("--urls") { HelpName = "URLS", Description = "addresses to listen on, separated by ';' (port 0 picks a free port)", DefaultValueFactory = static _ => "http://127.0.0.1:5080" };
+        var sessionHours = WholeNumberOption.Create("--session-hours", "how long a session token lasts without use", fallback: 24);
+        var storeKey = new Option<string?>("--store-public-key") { HelpName = "FILE", Description = $"the app store's public key (PEM) that checks receipts (default: the file {StorePublicKeyEnvironmentVariable} names)" };
+        var addressLimits = new Option<bool>("--address-limits") { HelpName = "on|off", Description = "the rate limits by client address (off for nodes behind a balancer)", DefaultValueFactory = static _ => true, CustomParser = OnOff };
+        var serve = new Command("serve", "run the service until Ctrl+C (or SIGTERM)") { urls, sessionHours, storeKey, addressLimits };
+        serve.SetAction((result, ct) => ServeAsync(result.GetValue(urls)!, result.GetValue(sessionHours), result.GetValue(storeKey), result.GetValue(addressLimits), Storage(result), ct));
+
+        var key = new Argument<string>("KEY") { Description = "the title-data key" };
+        var file = new Argument<string>("FILE") { Description = "the file with the value ('-' reads standard input)" };
+        var titleList = new Command("list", "list the title-data keys with the length of each value");
+        titleList.SetAction((result, ct) => WithStore(result, ct, TitleDataListAsync));
+        var titleGet = new Command("get", "print the value of KEY") { key };
+        titleGet.SetAction((result, ct) => WithStore(result, ct, (store, c) => TitleDataGetAsync(store, result.GetValue(key)!, c)));
+        var setKey = new Argument<string>("KEY") { Description = "the title-data key" };
+        var titleSet = new Command("set", "set KEY to the text of FILE") { setKey, file };
+        titleSet.SetAction((result, ct) => WithStore(result, ct, (store, c) => TitleDataSetAsync(store, result.GetValue(setKey)!, result.GetValue(file)!, c)));
+
+        var catalogList = new Command("list", "list the catalogue");
+        catalogList.SetAction((result, ct) => WithStore(result, ct, CatalogListAsync));
+
+        var limit = WholeNumberOption.Create("--limit", "how many players", fallback: 50);
+        var playersList = new Command("list", "list players, newest login first") { limit };
+        playersList.SetAction((result, ct) => WithStore(result, ct, (store, c) => PlayersListAsync(store, result.GetValue(limit), c)));
+        var id = new Argument<string>("ID") { Description = "the player's account id" };
+        var playersShow = new Command("show", "show one player") { id };
+        playersShow.SetAction((result, ct) => WithStore(result, ct, (store, c) => PlayersShowAsync(store, result.GetValue(id)!, c)));
+
+        var count = WholeNumberOption.Create("--count", "how many of the newest events", fallback: 20);
+        var follow = new Option<bool>("--follow") { Description = "keep printing new events until Ctrl+C" };
+        var eventsTail = new Command("tail", "print the newest stored events, oldest first") { count, follow };
+        eventsTail.SetAction((result, ct) => WithStore(result, ct, (store, c) => EventsTailAsync(store, result.GetValue(count), result.GetValue(follow), c)));
+
+        var root = new RootCommand(HelpText.Overview)
         {
-            throw new UsageException($"Usage: {form}");
-        }
+            db,
+            postgres,
+            serve,
+            new Command("title-data", "read and change the title data") { titleList, titleGet, titleSet },
+            new Command("catalog", "the catalogue") { catalogList },
+            new Command("players", "the players") { playersList, playersShow },
+            new Command("events", "the stored events") { eventsTail },
+        };
+        var help = new Command("help", "this text");
+        help.SetAction(_ => root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output }));
+        root.Add(help);
+        return root;
     }
 
-    private StorageOptions Storage(CommandArguments arguments)
+    private static StorageOptions ChooseStorage(string? db, string? postgres)
     {
-        var postgres = arguments.Get("--postgres");
-        var db = arguments.Get("--db");
         if (postgres is not null && db is not null)
         {
             throw new UsageException("Give either --db or --postgres, not both.");
@@ -108,25 +116,20 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         return postgres is { Length: > 0 } ? StorageOptions.Postgres(postgres) : StorageOptions.Sqlite(db ?? StorageOptions.DefaultSqliteFile);
     }
 
-    private async Task<int> ServeAsync(CommandArguments arguments, CancellationToken ct)
+    private async Task<int> ServeAsync(string listen, int hours, string? storeKeyFile, bool addressLimits, StorageOptions storage, CancellationToken ct)
     {
-        var urls = (arguments.Get("--urls") ?? "http://127.0.0.1:5080").Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        var hours = arguments.GetInt("--session-hours", 24);
-        var storage = Storage(arguments);
-        var limits = arguments.Get("--address-limits") switch
-        {
-            null or "on" => RateLimitOptions.Default,
-            "off" => RateLimitOptions.Default.WithoutAddressLimits(),
-            var other => throw new UsageException($"--address-limits is on or off, not '{other}'."),
-        };
+        var urls = listen.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        storeKeyFile ??= Environment.GetEnvironmentVariable(StorePublicKeyEnvironmentVariable);
+        var storeKey = storeKeyFile is { Length: > 0 } ? await File.ReadAllTextAsync(storeKeyFile, ct) : null;
         var options = new ServerOptions
         {
             Urls = urls,
             Storage = storage,
             DeviceIdKey = DeviceIdKey(storage),
             SessionLifetime = TimeSpan.FromHours(hours),
-            RateLimits = limits,
+            RateLimits = addressLimits ? RateLimitOptions.Default : RateLimitOptions.Default.WithoutAddressLimits(),
             Time = time,
+            StorePublicKeyPem = storeKey,
         };
         await using var service = await BackendService.StartAsync(options, logging => logging
             .AddSimpleConsole(console =>
@@ -139,6 +142,10 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
             .SetMinimumLevel(LogLevel.Information)
             .AddFilter("Microsoft", LogLevel.Warning), ct);
         await output.WriteLineAsync($"Listening on {service.BaseUrl} (health: HEAD {service.HealthUrl}). Ctrl+C stops.");
+        if (storeKey is null)
+        {
+            await output.WriteLineAsync($"No store key (--store-public-key FILE or {StorePublicKeyEnvironmentVariable}): store receipts are refused with StoreNotConfigured.");
+        }
         try
         {
             await service.WaitForShutdownAsync(ct);
@@ -148,6 +155,20 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         }
 
         return 0;
+    }
+
+    private static bool OnOff(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        switch (result.Tokens.SingleOrDefault()?.Value)
+        {
+            case "on":
+                return true;
+            case "off":
+                return false;
+            case var other:
+                result.AddError($"--address-limits is on or off, not '{other}'.");
+                return true;
+        }
     }
 
     /// <summary>
@@ -162,9 +183,9 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
                 $"With --postgres, set {DeviceIdKeys.EnvironmentVariable} to the device-id key that every node shares: base64 of at least {DeviceIdKeys.MinBytes} random bytes, "
                 + $"e.g. export {DeviceIdKeys.EnvironmentVariable}=$(head -c 32 /dev/urandom | base64). Keep it: without it no player can log in again."));
 
-    private async Task<int> WithStoreAsync(CommandArguments arguments, CancellationToken ct, Func<IGameStore, CancellationToken, Task<int>> work)
+    private async Task<int> WithStoreAsync(StorageOptions storage, CancellationToken ct, Func<IGameStore, CancellationToken, Task<int>> work)
     {
-        await using var store = Storage(arguments).Open();
+        await using var store = storage.Open();
         await store.MigrateAsync(ct);
         await SeedData.ApplyAsync(store, time.GetUtcNow().UtcDateTime, ct);
         return await work(store, ct);
@@ -228,17 +249,19 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
 
     private async Task<int> CatalogListAsync(IGameStore store, CancellationToken ct)
     {
-        await output.WriteLineAsync($"{"ITEM ID",-20} {"CLASS",-10} {"GP",6} {"CENTS",6} {"USES",4}  {"CONTENTS",-40} NAME");
+        await output.WriteLineAsync($"{"ITEM ID",-20} {"CLASS",-10} {"GP",6} {"STORE PRICE",-20} {"USES",4}  {"CONTENTS",-40} NAME");
         foreach (var item in await store.GetCatalogAsync(ct))
         {
             var gp = item.VirtualCurrencyPrices.TryGetValue(VirtualCurrencyCodes.Coins, out var p) ? p.ToString(CultureInfo.InvariantCulture) : "-";
-            var cents = item.RealCurrencyPrices?.TryGetValue(VirtualCurrencyCodes.RealMoneyCents, out var c) == true ? c.ToString(CultureInfo.InvariantCulture) : "-";
+            var real = item.RealCurrencyPrices is { Count: > 0 } prices
+                ? string.Join(" ", prices.Select(r => string.Create(CultureInfo.InvariantCulture, $"{r.Key} {r.Value / 100m:0.00}")))
+                : "-";
             var uses = item.Consumable?.UsageCount.ToString(CultureInfo.InvariantCulture) ?? "-";
             var contents = item.Bundle is { } b
                 ? string.Join(", ", b.BundledVirtualCurrencies.Select(v => $"{v.Value} {v.Key}")
                     .Concat(b.BundledItems.GroupBy(i => i, StringComparer.Ordinal).Select(g => $"{g.Count()} {g.Key}")))
                 : "";
-            await output.WriteLineAsync($"{item.ItemId,-20} {item.ItemClass,-10} {gp,6} {cents,6} {uses,4}  {contents,-40} {item.DisplayName}");
+            await output.WriteLineAsync($"{item.ItemId,-20} {item.ItemClass,-10} {gp,6} {real,-20} {uses,4}  {contents,-40} {item.DisplayName}");
         }
 
         return 0;
@@ -286,6 +309,12 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         foreach (var entry in player.UserData)
         {
             await output.WriteLineAsync($"  data     {PrintableText.Escape(entry.Key)} = {PrintableText.Escape(entry.Value)}");
+        }
+
+        foreach (var purchase in await store.GetStorePurchasesAsync(accountId, ct))
+        {
+            await output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture,
+                $"  store    {Time(purchase.GrantedAt)} {purchase.Store} order {PrintableText.Escape(purchase.OrderId)}: {PrintableText.Escape(purchase.ProductId)} for {purchase.Price / 100m:0.00} {PrintableText.Escape(purchase.Currency)}"));
         }
 
         foreach (var row in player.RecentLedger)

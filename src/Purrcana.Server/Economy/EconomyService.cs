@@ -21,7 +21,7 @@ internal sealed class EconomyService(IGameStore store, TitleRules rules, ServerO
         {
             Inventory = holdings.Inventory.Where(r => r.RemainingUses > 0)
                 .OrderBy(r => CatalogOrder(catalog, r.ItemId)).ThenBy(r => r.ItemId, StringComparer.Ordinal)
-                .Select(r => ToInstance(r, Find(catalog, r.ItemId)))
+                .Select(r => CatalogGrants.Instance(r, Find(catalog, r.ItemId)))
                 .ToList(),
             VirtualCurrency = new Dictionary<string, int> { [VirtualCurrencyCodes.Coins] = balance },
         };
@@ -48,27 +48,14 @@ internal sealed class EconomyService(IGameStore store, TitleRules rules, ServerO
         }
 
         await using var transaction = await store.BeginPlayerTransactionAsync(accountId, Now(), ct);
-        var balance = await transaction.TryChangeBalanceAsync(VirtualCurrencyCodes.Coins, -(int)price, "purchase", item.ItemId)
+        _ = await transaction.TryChangeBalanceAsync(VirtualCurrencyCodes.Coins, -(int)price, "purchase", item.ItemId)
             ?? throw ApiException.BadRequest(ApiErrorCodes.InsufficientFunds, $"The balance is below the price {price} of '{item.ItemId}'.");
 
-        var granted = new List<ItemInstance>();
-        if (item.Bundle is { } bundle)
+        var granted = await CatalogGrants.GrantAsync(transaction, catalog, item, "purchase", item.ItemId);
+        foreach (var instance in granted)
         {
-            foreach (var group in bundle.BundledItems.GroupBy(id => id, StringComparer.Ordinal))
-            {
-                var content = Find(catalog, group.Key);
-                var uses = group.Count() * (content?.Consumable?.UsageCount ?? 1);
-                granted.Add(await GrantAsync(transaction, group.Key, uses, content, item.ItemId, price));
-            }
-
-            foreach (var (currency, amount) in bundle.BundledVirtualCurrencies)
-            {
-                balance = await transaction.TryChangeBalanceAsync(currency, (int)Math.Min(amount, int.MaxValue), "purchase_bundle", item.ItemId) ?? balance;
-            }
-        }
-        else
-        {
-            granted.Add(await GrantAsync(transaction, item.ItemId, item.Consumable?.UsageCount ?? 1, item, null, price));
+            instance.UnitPrice = instance.BundleParent is null ? price : 0;
+            instance.UnitCurrency = VirtualCurrencyCodes.Coins;
         }
 
         var coins = await transaction.GetBalanceAsync(VirtualCurrencyCodes.Coins);
@@ -131,30 +118,7 @@ internal sealed class EconomyService(IGameStore store, TitleRules rules, ServerO
         return new ModifyUserVirtualCurrencyResult { PlayFabId = accountId, VirtualCurrency = currency, BalanceChange = delta, Balance = balance };
     }
 
-    private static async Task<ItemInstance> GrantAsync(IPlayerTransaction transaction, string itemId, int uses, CatalogItem? item, string? bundle, uint price)
-    {
-        var row = await transaction.AddItemUsesAsync(itemId, uses, "purchase", bundle ?? itemId)
-            ?? throw ApiException.BadRequest(ApiErrorCodes.InvalidRequest, $"The uses of '{itemId}' would overflow.");
-        var instance = ToInstance(row, item);
-        instance.UsesIncrementedBy = uses;
-        instance.BundleParent = bundle;
-        instance.UnitPrice = bundle is null ? price : 0;
-        instance.UnitCurrency = VirtualCurrencyCodes.Coins;
-        return instance;
-    }
-
-    private static ItemInstance ToInstance(InventoryRow row, CatalogItem? item) => new()
-    {
-        ItemId = row.ItemId,
-        ItemInstanceId = row.InstanceId,
-        ItemClass = item?.ItemClass,
-        DisplayName = item?.DisplayName,
-        RemainingUses = row.RemainingUses,
-        PurchaseDate = row.CreatedAt,
-    };
-
-    private static CatalogItem? Find(IReadOnlyList<CatalogItem> catalog, string? itemId) =>
-        catalog.FirstOrDefault(i => string.Equals(i.ItemId, itemId, StringComparison.Ordinal));
+    private static CatalogItem? Find(IReadOnlyList<CatalogItem> catalog, string? itemId) => CatalogGrants.Find(catalog, itemId);
 
     private static int CatalogOrder(IReadOnlyList<CatalogItem> catalog, string itemId)
     {

@@ -5,6 +5,7 @@ using Purrcana.Server.Accounts;
 using Purrcana.Server.Api;
 using Purrcana.Server.Economy;
 using Purrcana.Server.Functions;
+using Purrcana.Server.Receipts;
 using Purrcana.Server.Rules;
 using Purrcana.Server.Seed;
 using Purrcana.Server.Storage;
@@ -47,11 +48,12 @@ public sealed class BackendService : IAsyncDisposable
     /// <summary>
     /// Starts the service in-process for the game: on 127.0.0.1 with a free port, the SQLite file
     /// <see cref="EmbeddedDatabaseFileName"/> and the key file <see cref="EmbeddedDeviceIdKeyFileName"/> in
-    /// <paramref name="dataFolder"/>, and no rate limits (it serves the one player of this machine).
-    /// Logs go to <paramref name="logging"/> if given, else nowhere.
+    /// <paramref name="dataFolder"/>, no rate limits (it serves the one player of this machine), and checking receipts
+    /// with <paramref name="storePublicKeyPem"/> when given. Logs go to <paramref name="logging"/> if given, else nowhere.
     /// </summary>
-    public static Task<BackendService> StartEmbeddedAsync(string dataFolder, Action<ILoggingBuilder>? logging = null, CancellationToken ct = default) =>
-        StartAsync(EmbeddedOptions(dataFolder), logging, ct);
+    public static Task<BackendService> StartEmbeddedAsync(
+        string dataFolder, Action<ILoggingBuilder>? logging = null, string? storePublicKeyPem = null, CancellationToken ct = default) =>
+        StartAsync(EmbeddedOptions(dataFolder) with { StorePublicKeyPem = storePublicKeyPem }, logging, ct);
 
     /// <summary>The options of <see cref="StartEmbeddedAsync"/>.</summary>
     public static ServerOptions EmbeddedOptions(string dataFolder) => new()
@@ -144,6 +146,7 @@ public sealed class BackendService : IAsyncDisposable
         builder.Services.AddSingleton<ServerFunctionDispatcher>();
         builder.Services.AddSingleton<EconomyService>();
         builder.Services.AddSingleton<EventService>();
+        builder.Services.AddSingleton<ReceiptService>();
 
         var app = builder.Build();
         if (options.RateLimits.PerAddress is not null || options.RateLimits.LoginsPerAddress is not null)

@@ -79,6 +79,9 @@ public interface IGameStore : IAsyncDisposable
 
     Task<IReadOnlyList<LedgerEntry>> GetLedgerAsync(string accountId, CancellationToken ct = default);
 
+    /// <summary>The store purchases granted to a player, oldest first.</summary>
+    Task<IReadOnlyList<StorePurchaseRecord>> GetStorePurchasesAsync(string accountId, CancellationToken ct = default);
+
     /// <summary>A player's inventory instances and balances, read without taking the player's lock.</summary>
     Task<PlayerHoldings> GetHoldingsAsync(string accountId, CancellationToken ct = default);
 

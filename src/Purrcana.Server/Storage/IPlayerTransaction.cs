@@ -47,5 +47,15 @@ public interface IPlayerTransaction : IAsyncDisposable
     /// <summary>Counts a use against one of the player's quotas; see <see cref="QuotaSql.TryUseAsync"/>.</summary>
     Task<DateTime?> TryUseQuotaAsync(PlayerQuota quota, long count, long size);
 
+    /// <summary>
+    /// Records a store purchase for this player unless the store's order id or purchase token is recorded
+    /// already (by anyone); true when it was recorded. A purchase made at the same moment on another
+    /// account waits for that transaction and then counts as recorded.
+    /// </summary>
+    Task<bool> TryRecordStorePurchaseAsync(StorePurchaseRecord purchase);
+
+    /// <summary>The recorded purchase with this order id or this purchase token in the store, or null.</summary>
+    Task<StorePurchaseRecord?> FindStorePurchaseAsync(string store, string orderId, string purchaseToken);
+
     Task CommitAsync();
 }

@@ -97,6 +97,30 @@ internal static class Schema
             registered_at BIGINT NOT NULL,
             PRIMARY KEY (account_id, platform));
         """,
+        $"""
+        CREATE TABLE store_purchases (
+            purchase_id {autoNumberedKey},
+            store TEXT NOT NULL,
+            order_id TEXT NOT NULL,
+            purchase_token TEXT NOT NULL,
+            account_id TEXT NOT NULL REFERENCES accounts (account_id),
+            product_id TEXT NOT NULL,
+            currency TEXT NOT NULL,
+            price BIGINT NOT NULL,
+            purchased_at BIGINT NOT NULL,
+            granted_at BIGINT NOT NULL,
+            UNIQUE (store, order_id),
+            UNIQUE (store, purchase_token));
+        CREATE INDEX store_purchases_account ON store_purchases (account_id);
+        """ + """
+        -- The seed's real-money prices were US cents under "RM"; a receipt is priced by its currency. Items an operator changed keep their text.
+        UPDATE catalog_items SET item_json = REPLACE(item_json, '"RealCurrencyPrices":{"RM":99}', '"RealCurrencyPrices":{"USD":99,"EUR":109}') WHERE item_id = 'coin_pack_500';
+        UPDATE catalog_items SET item_json = REPLACE(item_json, '"RealCurrencyPrices":{"RM":299}', '"RealCurrencyPrices":{"USD":299,"EUR":329}') WHERE item_id = 'coin_pack_1500';
+        UPDATE catalog_items SET item_json = REPLACE(item_json, '"RealCurrencyPrices":{"RM":699}', '"RealCurrencyPrices":{"USD":699,"EUR":749}') WHERE item_id = 'coin_pack_4000';
+        UPDATE catalog_items SET item_json = REPLACE(item_json, '"RealCurrencyPrices":{"RM":1499}', '"RealCurrencyPrices":{"USD":1499,"EUR":1599}') WHERE item_id = 'coin_pack_10000';
+        UPDATE catalog_items SET item_json = REPLACE(item_json, '"RealCurrencyPrices":{"RM":199}', '"RealCurrencyPrices":{"USD":199,"EUR":199}') WHERE item_id = 'starter_pack';
+        UPDATE catalog_items SET item_json = REPLACE(item_json, '"RealCurrencyPrices":{"RM":499}', '"RealCurrencyPrices":{"USD":499,"EUR":499}') WHERE item_id = 'promo_pack';
+        """,
         """
         ALTER TABLE player_states ADD COLUMN play_clock_at BIGINT NOT NULL DEFAULT 0;
         ALTER TABLE player_states ADD COLUMN life_clock_at BIGINT NOT NULL DEFAULT 0;

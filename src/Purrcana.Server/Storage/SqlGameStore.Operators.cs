@@ -67,6 +67,18 @@ public abstract partial class SqlGameStore
     public Task<IReadOnlyList<LedgerEntry>> GetLedgerAsync(string accountId, CancellationToken ct = default) =>
         ReadAsync(connection => ReadLedgerAsync(connection, accountId, int.MaxValue, ct), ct);
 
+    public Task<IReadOnlyList<StorePurchaseRecord>> GetStorePurchasesAsync(string accountId, CancellationToken ct = default) =>
+        ReadAsync<IReadOnlyList<StorePurchaseRecord>>(async connection =>
+        {
+            var rows = await connection.QueryAsync<StorePurchaseDbRow>(Command(
+                """
+                SELECT store AS Store, order_id AS OrderId, purchase_token AS PurchaseToken, account_id AS AccountId, product_id AS ProductId,
+                    currency AS Currency, price AS Price, purchased_at AS PurchasedAt, granted_at AS GrantedAt
+                FROM store_purchases WHERE account_id = @AccountId ORDER BY purchase_id
+                """, new { AccountId = accountId }, null, ct)).ConfigureAwait(false);
+            return rows.Select(r => r.ToRecord()).ToList();
+        }, ct);
+
     internal static async Task<PlayerStateRecord?> ReadStateAsync(DbConnection connection, DbTransaction? transaction, string accountId, CancellationToken ct)
     {
         var row = await connection.QuerySingleOrDefaultAsync<StateRow>(Command(

@@ -152,6 +152,43 @@ internal sealed class SqlPlayerTransaction(
     public Task<DateTime?> TryUseQuotaAsync(PlayerQuota quota, long count, long size) =>
         QuotaSql.TryUseAsync(connection, transaction, AccountId, SqlGameStore.FromUnixMs(_at), quota, count, size, ct);
 
+    public async Task<bool> TryRecordStorePurchaseAsync(StorePurchaseRecord purchase)
+    {
+        // ON CONFLICT without a target covers both unique keys, and does not abort the transaction the way a failed insert would.
+        var id = await connection.ExecuteScalarAsync<long?>(Command(
+            """
+            INSERT INTO store_purchases (store, order_id, purchase_token, account_id, product_id, currency, price, purchased_at, granted_at)
+            VALUES (@Store, @OrderId, @PurchaseToken, @AccountId, @ProductId, @Currency, @Price, @PurchasedAt, @GrantedAt)
+            ON CONFLICT DO NOTHING
+            RETURNING purchase_id
+            """,
+            new
+            {
+                purchase.Store,
+                purchase.OrderId,
+                purchase.PurchaseToken,
+                AccountId,
+                purchase.ProductId,
+                purchase.Currency,
+                Price = (long)purchase.Price,
+                PurchasedAt = SqlGameStore.ToUnixMs(purchase.PurchasedAt),
+                GrantedAt = _at,
+            })).ConfigureAwait(false);
+        return id is not null;
+    }
+
+    public async Task<StorePurchaseRecord?> FindStorePurchaseAsync(string store, string orderId, string purchaseToken)
+    {
+        var row = await connection.QueryFirstOrDefaultAsync<StorePurchaseDbRow>(Command(
+            """
+            SELECT store AS Store, order_id AS OrderId, purchase_token AS PurchaseToken, account_id AS AccountId, product_id AS ProductId,
+                currency AS Currency, price AS Price, purchased_at AS PurchasedAt, granted_at AS GrantedAt
+            FROM store_purchases WHERE store = @Store AND (order_id = @OrderId OR purchase_token = @PurchaseToken)
+            ORDER BY purchase_id
+            """, new { Store = store, OrderId = orderId, PurchaseToken = purchaseToken })).ConfigureAwait(false);
+        return row?.ToRecord();
+    }
+
     public async Task CommitAsync()
     {
         await transaction.CommitAsync(ct).ConfigureAwait(false);

@@ -5,7 +5,6 @@ using Purrcana.Contracts.Telemetry;
 using Purrcana.Game.Tests.Stages;
 using Purrcana.Game.Tests.TestSupport;
 using Purrcana.Internet;
-using Purrcana.Levels;
 using Purrcana.Load;
 using Purrcana.Stages;
 using Purrcana.Stages.Data;

@@ -11,7 +11,7 @@ namespace Purrcana.Game.Tests.Boosters;
 
 public sealed class BoosterPurchaserTests : GameTest
 {
-    private readonly ShopItemConfig _staff = new("Banishing Staff", 1, EliminateGesturesBoosterConfig.Load()) { Price = 200 };
+    private readonly ShopItemConfig _staff = new("Banishing Staff", 1, EliminateGesturesBoosterConfig.Load(), ItemShopType.Booster) { Price = 200 };
     private readonly List<string> _outcome = [];
 
     public BoosterPurchaserTests()

@@ -41,6 +41,23 @@ public sealed class BotMatchTests : GameTest, IClassFixture<EmbeddedBackEnd>
         Assert.DoesNotContain(Host.Logs, l => l.Kind == Engine.Logging.LogKind.Exception);
     }
 
+    [Fact]
+    public void A_seeded_match_plays_the_same_twice_however_late_the_service_answers()
+    {
+        new TutorialStateSetter().SetState((int)(TutorialState.HubIntroduction | TutorialState.LevelIntroduction));
+        var prompt = Fingerprint(seed: 11);
+
+        // Now every answer of the service waits a different number of frames before the game sees it.
+        var delays = new Random(5);
+        using var late = new BackendClient(new BackendClientOptions { BaseUrl = _client.BaseUrl }, answer => MainThread.Post(() => After(delays.Next(0, 40), answer)));
+        BackEnd.Client = late;
+        var delayed = Fingerprint(seed: 11);
+
+        Assert.True(prompt.Count(l => l.Contains("Result:", StringComparison.Ordinal)) >= 5, string.Join("\n", prompt));
+        Assert.Equal(prompt, delayed);
+        Assert.NotEqual(prompt, Fingerprint(seed: 12));
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(12)]
@@ -90,6 +107,51 @@ public sealed class BotMatchTests : GameTest, IClassFixture<EmbeddedBackEnd>
         Assert.Contains(Host.Logs, l => l.Text == "Fade data was reached the end");
         Assert.True(quietFrames > 1000, $"{quietFrames} quiet frames");
         Assert.Empty(allocating);
+    }
+
+    // A played match frame by frame: the row's symbols, then each frame of play on which a drawing was classified,
+    // a symbol scored or slipped past, or a spider bit, counted from the first frame of play.
+    private List<string> Fingerprint(int seed)
+    {
+        var trace = new List<string>();
+        var frame = 0;
+        var outcome = HeadlessMatch.Play(Host, StageType.Kitchen, QuietLevel, botDraws: true, seed, step =>
+        {
+            var level = Host.Scenes.FindComponent<Level>()!;
+            if (frame == 0)
+            {
+                trace.Add("row " + string.Join(" ", level.LevelGestures.Select(g => g.GestureName)));
+            }
+
+            var logs = Host.Logs.Count;
+            var before = (level.CorrectGesturesAmount, level.WrongGesturesAmount, level.OffScreenGestureAmount, level.SpiderBitesAmount);
+            step();
+            frame++;
+            var after = (level.CorrectGesturesAmount, level.WrongGesturesAmount, level.OffScreenGestureAmount, level.SpiderBitesAmount);
+            foreach (var line in Host.Logs.Skip(logs).Where(l => l.Text.StartsWith("Result:", StringComparison.Ordinal)))
+            {
+                trace.Add($"{frame}: {line.Text}");
+            }
+
+            if (after != before)
+            {
+                trace.Add($"{frame}: correct {after.CorrectGesturesAmount} wrong {after.WrongGesturesAmount} missed {after.OffScreenGestureAmount} bites {after.SpiderBitesAmount}");
+            }
+        });
+        trace.Add(outcome.ToString());
+        return trace;
+    }
+
+    private static void After(int frames, Action answer)
+    {
+        if (frames == 0)
+        {
+            answer();
+        }
+        else
+        {
+            MainThread.Post(() => After(frames - 1, answer));
+        }
     }
 
     private static int Shown(Level level)

@@ -69,7 +69,7 @@ public sealed class MatchBotTests : GameTest
             var pen = PenPrefabs.Pen(scene, useLineRender: true);
             var owner = scene.CreateObject("Player");
             owner.AddComponent<PenOwner>().Pen = pen;
-            MatchBot.Attach(owner, Host.Platform, view, seed: 7);
+            MatchBot.Attach(owner, Host.Platform, view, matchSeed: 7);
         });
         Host.LoadScene("BotTest");
         return (Host.Find<Pen>(), Host.Find<MatchBot>());

@@ -11,6 +11,7 @@ using Purrcana.LifeSystem.LocalSave;
 using Purrcana.SaveCrashChild;
 using Purrcana.Stages;
 using Purrcana.Stages.Data;
+using Purrcana.Stages.LocalSave;
 using Purrcana.Tutorial.LocalSave;
 using Xunit.Abstractions;
 using Xunit.Sdk;
@@ -42,7 +43,8 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
         var leftovers = Directory.GetFiles(_root, "*.tmp", SearchOption.AllDirectories).Length;
         output.WriteLine($"{Savers * KillsPerSaver} kills; passes saved per folder: {string.Join(", ", passes)}; temporary files left behind by kills: {leftovers}");
         Assert.Empty(Directory.GetFiles(_root, "*" + SaveFile.CorruptSuffix, SearchOption.AllDirectories));
-        Assert.All(passes, p => Assert.True(p >= KillsPerSaver / 2, $"the saver got through only {p} passes, so few kills fell in a save"));
+        // Every kill follows at least one whole pass of its saver, however busy the machine is.
+        Assert.All(passes, p => Assert.True(p >= KillsPerSaver, $"the saver got through only {p} passes, so some kills fell before any save"));
     }
 
     private static async Task<int> KillRepeatedly(string folder, Random random)
@@ -54,7 +56,8 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
             using var saver = Start(folder);
             var ready = await saver.StandardOutput.ReadLineAsync();
             Assert.StartsWith("ready ", ready, StringComparison.Ordinal);
-            await Task.Delay(random.Next(1, 30));
+            Assert.Equal("saving", await saver.StandardOutput.ReadLineAsync());
+            await Task.Delay(random.Next(0, 15));
             saver.Kill();
             await saver.WaitForExitAsync();
 

@@ -4,11 +4,12 @@ using Purrcana.Coins;
 using Purrcana.Coins.LocalSave;
 using Purrcana.Engine.Logging;
 using Purrcana.Game.Tests.TestSupport;
-using Purrcana.GameSave;
 using Purrcana.GameSave.Version;
 using Purrcana.LifeSystem;
 using Purrcana.LifeSystem.LocalSave;
+using Purrcana.Scenes;
 using Purrcana.Stages;
+using Purrcana.Stages.LocalSave;
 using Purrcana.Tutorial;
 using Purrcana.Tutorial.LocalSave;
 
@@ -103,7 +104,7 @@ public sealed class SaveFileTests : GameTest
         new BoosterLocalSaveSaver().Save();
         SaveGame.SaveStages();
         LifeAdder.Save();
-        Stores.Reset();
+        GameState.ResetStores();
 
         new CoinInitializer().Init();
         new SaveVersionInitializer().Init();

@@ -6,6 +6,7 @@ using Purrcana.Engine.Headless;
 using Purrcana.Engine.UI;
 using Purrcana.Game.Tests.TestSupport;
 using Purrcana.Gestures;
+using Purrcana.Gestures.Debug;
 using Purrcana.Gestures.Debug.GestureVisualization;
 using Purrcana.Gestures.Synthesis;
 

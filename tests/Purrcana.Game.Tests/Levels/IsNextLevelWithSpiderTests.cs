@@ -1,7 +1,5 @@
 using Purrcana.Game.Tests.TestSupport;
-using Purrcana.Levels;
 using Purrcana.Levels.Config;
-using Purrcana.Levels.Spiders;
 using Purrcana.Levels.Spiders.Config;
 using Purrcana.Stages;
 using Purrcana.Tutorial;

@@ -85,12 +85,12 @@ public sealed class LevelGestureSelectorTests : GameTest
     {
         var list = Enumerable.Range(0, 50).ToList();
 
-        var shuffled = ListUtils.Shuffle(list);
+        var shuffled = ListUtils.Shuffle(list, new Random(11));
 
         Assert.Same(list, shuffled);
         Assert.Equal(Enumerable.Range(0, 50), list.Order());
         Assert.NotEqual(Enumerable.Range(0, 50), list);
-        Assert.Equal([9], ListUtils.Shuffle(new List<int> { 9 }));
-        Assert.Empty(ListUtils.Shuffle(new List<int>()));
+        Assert.Equal([9], ListUtils.Shuffle(new List<int> { 9 }, new Random(11)));
+        Assert.Empty(ListUtils.Shuffle(new List<int>(), new Random(11)));
     }
 }

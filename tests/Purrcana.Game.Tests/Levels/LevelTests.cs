@@ -168,13 +168,13 @@ public sealed class LevelTests : MatchTest
         }
 
         // A second finger taps the button while the first still draws.
-        Level._optionsButton.OnClick.Invoke();
+        Level.Parts.OptionsButton.OnClick.Invoke();
         var x = display.ScreenPosition.X;
         Host.TouchUp();
         Host.StepSeconds(1);
 
         Assert.True(Host.Find<OptionsScreen>().IsOpen);
-        Assert.Empty(Level._pen.InputPoints);
+        Assert.Empty(Level.Parts.Pen.InputPoints);
         Assert.DoesNotContain(Host.Logs, l => l.Text.StartsWith("Result:", StringComparison.Ordinal));
         Assert.Equal(x, display.ScreenPosition.X);
     }
@@ -287,6 +287,16 @@ public sealed class LevelTests : MatchTest
         Assert.True(Host.Logged("Application pause True"));
         Assert.True(Host.Logged("Application pause False"));
         Assert.True(Host.Logged("On Focus"));
+    }
+
+    [Fact]
+    public void Wiring_a_match_without_a_piece_fails_at_once_and_names_every_missing_one()
+    {
+        var level = StartMatch(Config());
+
+        var error = Assert.Throws<InvalidOperationException>(() => level.Wire(level.Parts with { Pen = null!, Sounds = level.Parts.Sounds with { DrawSymbol = null! } }));
+
+        Assert.Equal("The match scene was built without: Pen, DrawSymbol.", error.Message);
     }
 
     [Fact]

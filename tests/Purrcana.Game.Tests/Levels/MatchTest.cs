@@ -34,7 +34,8 @@ public abstract class MatchTest : GameTest
         Host.Scenes.Register(TestScene, scene =>
         {
             MainLevelScene.Build(scene);
-            scene.FindComponent<Level>()!._gesturesPreset = CirclesOnly;
+            var level = scene.FindComponent<Level>()!;
+            level.Wire(level.Parts with { GesturesPreset = CirclesOnly });
         });
         Host.Scenes.Register("Boot", scene => LoadingOverlay.Create(scene, minTimeToDisableScreen: 0.1f));
         Host.LoadScene("Boot");

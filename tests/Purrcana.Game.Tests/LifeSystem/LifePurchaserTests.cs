@@ -9,7 +9,7 @@ namespace Purrcana.Game.Tests.LifeSystem;
 
 public sealed class LifePurchaserTests : GameTest
 {
-    private readonly ShopItemConfig _tenLives = new("10 lives", 10, new LifeShopItemConfig("life_pack_10")) { Price = 320 };
+    private readonly ShopItemConfig _tenLives = new("10 lives", 10, new LifeShopItemConfig("life_pack_10"), ItemShopType.Life) { Price = 320 };
     private readonly List<string> _outcome = [];
 
     public LifePurchaserTests()

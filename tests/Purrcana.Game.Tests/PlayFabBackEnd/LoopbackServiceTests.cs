@@ -16,11 +16,13 @@ using Purrcana.LifeSystem;
 using Purrcana.Platform.Backend;
 using Purrcana.PlayFabBackEnd;
 using Purrcana.PlayFabBackEnd.RemoteConfig;
+using Purrcana.Scenes;
 using Purrcana.Shop;
 using Purrcana.Splash;
 using Purrcana.Stages;
 using Purrcana.Utils;
 using Purrcana.Utils.CloudSave;
+using Purrcana.Utils.CloudSave.Sync;
 using Purrcana.Utils.VirtualPurchases;
 
 namespace Purrcana.Game.Tests.PlayFabBackEnd;
@@ -141,7 +143,7 @@ public sealed class LoopbackServiceTests : GameTest, IClassFixture<EmbeddedBackE
         Assert.DoesNotContain(Host.Logs, l => l.Kind == LogKind.Error);
 
         // The same device after a reinstall: no files, nothing in memory, version −1.
-        Stores.Reset();
+        GameState.ResetStores();
         foreach (var file in Directory.GetFiles(DataFolder, "*.purr"))
         {
             File.Delete(file);
@@ -185,13 +187,13 @@ public sealed class LoopbackServiceTests : GameTest, IClassFixture<EmbeddedBackE
         int Price(string id) => (int)catalog.Single(i => i.ItemId == id).VirtualCurrencyPrices["GP"];
         var outcome = new List<string>();
 
-        var potion = new ShopItemConfig("Slow-down Potion", 1, ReduceSpeedBoosterConfig.Load()) { Price = 1 };
+        var potion = new ShopItemConfig("Slow-down Potion", 1, ReduceSpeedBoosterConfig.Load(), ItemShopType.Booster) { Price = 1 };
         new BoosterPurchaser().BuyBooster(potion, () => outcome.Add("potion"), () => outcome.Add("potion refused"));
         Host.PumpUntil(() => outcome.Count == 1);
         potion.Price = Price("booster_speed");
         new BoosterPurchaser().BuyBooster(potion, () => outcome.Add("potion"), () => outcome.Add("potion refused"));
         Host.PumpUntil(() => outcome.Count == 2);
-        var tenLives = new ShopItemConfig("10 lives", 10, new LifeShopItemConfig("life_pack_10")) { Price = Price("life_pack_10") };
+        var tenLives = new ShopItemConfig("10 lives", 10, new LifeShopItemConfig("life_pack_10"), ItemShopType.Life) { Price = Price("life_pack_10") };
         new LifePurchaser().Purchase(tenLives, () => outcome.Add("lives"), () => outcome.Add("lives refused"));
         Host.PumpUntil(() => outcome.Count == 3);
 

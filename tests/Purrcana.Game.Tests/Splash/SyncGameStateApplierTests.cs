@@ -14,6 +14,7 @@ using Purrcana.Splash;
 using Purrcana.Stages;
 using Purrcana.Tutorial;
 using Purrcana.Utils.CloudSave;
+using Purrcana.Utils.CloudSave.Sync;
 
 namespace Purrcana.Game.Tests.Splash;
 

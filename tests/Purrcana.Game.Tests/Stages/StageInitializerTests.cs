@@ -1,9 +1,9 @@
 using Purrcana.Contracts.Functions;
 using Purrcana.Engine.Logging;
 using Purrcana.Game.Tests.TestSupport;
-using Purrcana.GameSave;
 using Purrcana.Stages;
 using Purrcana.Stages.Data;
+using Purrcana.Stages.LocalSave;
 
 namespace Purrcana.Game.Tests.Stages;
 

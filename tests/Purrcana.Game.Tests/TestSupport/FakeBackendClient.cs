@@ -3,6 +3,7 @@ using Purrcana.Contracts.Data;
 using Purrcana.Contracts.Economy;
 using Purrcana.Contracts.Functions;
 using Purrcana.Contracts.Push;
+using Purrcana.Contracts.Receipts;
 using Purrcana.Contracts.Telemetry;
 using Purrcana.Platform.Backend;
 
@@ -54,6 +55,10 @@ public sealed class FakeBackendClient : IBackendClient
     public void WriteTelemetryEvents(WriteEventsRequest request, Action<WriteEventsResponse> resultCallback, Action<BackendError> errorCallback) => Record(nameof(WriteTelemetryEvents), request, resultCallback, errorCallback);
 
     public void AndroidDevicePushNotificationRegistration(AndroidDevicePushNotificationRegistrationRequest request, Action<AndroidDevicePushNotificationRegistrationResult> resultCallback, Action<BackendError> errorCallback) => Record(nameof(AndroidDevicePushNotificationRegistration), request, resultCallback, errorCallback);
+
+    public void ValidateGooglePlayPurchase(ValidateGooglePlayPurchaseRequest request, Action<ValidateGooglePlayPurchaseResult> resultCallback, Action<BackendError> errorCallback) => Record(nameof(ValidateGooglePlayPurchase), request, resultCallback, errorCallback);
+
+    public void ValidateIOSReceipt(ValidateIOSReceiptRequest request, Action<ValidateIOSReceiptResult> resultCallback, Action<BackendError> errorCallback) => Record(nameof(ValidateIOSReceipt), request, resultCallback, errorCallback);
 
     public void RegisterForIOSPushNotification(RegisterForIOSPushNotificationRequest request, Action<RegisterForIOSPushNotificationResult> resultCallback, Action<BackendError> errorCallback) => Record(nameof(RegisterForIOSPushNotification), request, resultCallback, errorCallback);
 

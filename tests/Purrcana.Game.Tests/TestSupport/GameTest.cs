@@ -19,8 +19,9 @@ public abstract class GameTest : IDisposable
         Application.PersistentDataPath = DataFolder;
         Clock = new ManualUtcClock(new DateTime(2024, 3, 2, 13, 5, 9, 750, DateTimeKind.Utc));
         UtcClock.Source = Clock;
-        Stores.Reset();
-        ResetOnlineState();
+        GameState.ResetAll();
+        BackEnd.Client = BackEndClient;
+        TestInternetConnectionAndUpdate.EchoServer = "http://127.0.0.1:9/unreachable";
         Host = new HeadlessHost(width, height);
         GameScenes.Register(Host.Scenes);
     }
@@ -37,15 +38,6 @@ public abstract class GameTest : IDisposable
     /// <summary>Lets a test release what it made itself, before the world is torn down.</summary>
     protected virtual void Disposing()
     {
-    }
-
-    private void ResetOnlineState()
-    {
-        BackEnd.Client = BackEndClient;
-        PlayFabPlayerId.PlayFabId = string.Empty;
-        InternetConnectionStorage.HasInternetConnection = false;
-        TestInternetConnectionAndUpdate.ResetEvents();
-        TestInternetConnectionAndUpdate.EchoServer = "http://127.0.0.1:9/unreachable";
     }
 
     public void Dispose()

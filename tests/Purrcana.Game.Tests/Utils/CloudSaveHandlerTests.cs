@@ -45,7 +45,7 @@ public sealed class CloudSaveHandlerTests : GameTest
                 CloudSaveHandler.GrantItems([new ItemDTO { id = "booster_eliminate", quantity = 1 }, new ItemDTO { id = "booster_speed", quantity = 1 }]);
                 break;
             case "UpdateTutorialState":
-                CloudSaveHandler.UpdateTutorialState();
+                CloudSaveHandler.UpdateTutorialState(new TutorialStateGetter().Get());
                 break;
             case "UpdateCoinAdTick":
                 CloudSaveHandler.UpdateCoinAdTick(638450000000000000);

@@ -44,7 +44,7 @@ public sealed class OnlinePurchaseHandlerTests : GameTest
     [Fact]
     public void A_purchase_asks_for_the_item_at_the_catalogue_price_in_GP_and_hands_the_answer_to_the_caller()
     {
-        var pack = new ShopItemConfig("10 lives", 10, new LifeShopItemConfig("life_pack_10")) { Price = 320 };
+        var pack = new ShopItemConfig("10 lives", 10, new LifeShopItemConfig("life_pack_10"), ItemShopType.Life) { Price = 320 };
         var answers = new List<string>();
 
         OnlinePurchaseHandler.BuyItem(pack, _ => answers.Add("bought"), e => answers.Add(e.Error));

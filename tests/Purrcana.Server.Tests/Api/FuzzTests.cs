@@ -45,7 +45,8 @@ public abstract class FuzzTests
     {
         const int seed = 20260302;
         var random = new Random(seed);
-        await using var service = await TestService.StartAsync(Engine, o => o with { RateLimits = RateLimitOptions.Off });
+        using var forge = new ReceiptForge();
+        await using var service = await TestService.StartAsync(Engine, o => o with { RateLimits = RateLimitOptions.Off, StorePublicKeyPem = forge.StorePublicKeyPem });
         await service.Service.Store.SetTitleDataAsync(TitleSettings.AllowClientVirtualCurrencyChanges, "true", DateTime.UtcNow);
         var alice = await service.LoginAsync("fuzz-alice");
         var bob = await service.LoginAsync("fuzz-bob");
@@ -55,7 +56,7 @@ public abstract class FuzzTests
         var instances = (await service.PostOkAsync<GetUserInventoryResult>(ApiRoutes.GetUserInventory, new GetUserInventoryRequest(), alice.SessionTicket))
             .Inventory.Select(i => i.ItemInstanceId!).ToArray();
         var routes = typeof(ApiRoutes).GetFields().Where(f => f.IsLiteral && f.Name != nameof(ApiRoutes.Version)).Select(f => (string)f.GetValue(null)!)
-            .Concat(["/v1/receipts/validate-google", "/v2/title-data/get", "/v1/functions/execute/../../health", "/"])
+            .Concat(["/v1/ads/reward", "/v2/title-data/get", "/v1/functions/execute/../../health", "/"])
             .ToArray();
         string?[] tokens = [alice.SessionTicket, alice.SessionTicket, alice.SessionTicket, bob.SessionTicket, null, "not-a-token", alice.SessionTicket + "x"];
 
@@ -66,7 +67,7 @@ public abstract class FuzzTests
             var method = random.Next(20) == 0 || (route == ApiRoutes.Health && random.Next(2) == 0)
                 ? Pick(random, new[] { "GET", "PUT", "DELETE", "HEAD", "PATCH" })
                 : "POST";
-            var body = Body(random, route, instances, alice.PlayFabId);
+            var body = Body(random, route, instances, alice.PlayFabId, forge);
             using var request = new HttpRequestMessage(new HttpMethod(method), route.TrimStart('/'))
             {
                 Content = method is "GET" or "HEAD" ? null : new ByteArrayContent(body),
@@ -93,7 +94,7 @@ public abstract class FuzzTests
         Assert.DoesNotContain(service.Logs.Lines, l => l.StartsWith("Error", StringComparison.Ordinal) || l.StartsWith("Critical", StringComparison.Ordinal));
     }
 
-    private static byte[] Body(Random random, string route, string[] instances, string account)
+    private static byte[] Body(Random random, string route, string[] instances, string account, ReceiptForge forge)
     {
         switch (random.Next(20))
         {
@@ -105,7 +106,7 @@ public abstract class FuzzTests
                 return Encoding.UTF8.GetBytes(Value(random, 0)?.ToJsonString() ?? "null");
         }
 
-        var record = Shape(random, route, instances, account);
+        var record = Shape(random, route, instances, account, forge);
         for (var changes = random.Next(3) == 0 ? random.Next(1, 4) : 0; changes > 0 && record.Count > 0; changes--)
         {
             var key = Pick(random, record.Select(p => p.Key).ToArray());
@@ -121,7 +122,7 @@ public abstract class FuzzTests
     }
 
     /// <summary>A request record as its route expects it, with plausible values.</summary>
-    private static JsonObject Shape(Random random, string route, string[] instances, string account) => route switch
+    private static JsonObject Shape(Random random, string route, string[] instances, string account, ReceiptForge forge) => route switch
     {
         ApiRoutes.LoginWithAndroidDeviceId => new() { ["AndroidDeviceId"] = DeviceId(random), ["CreateAccount"] = random.Next(2) == 0, ["OS"] = "Android 14" },
         ApiRoutes.LoginWithIosDeviceId => new() { ["DeviceId"] = DeviceId(random), ["CreateAccount"] = random.Next(2) == 0, ["DeviceModel"] = "iPhone" },
@@ -144,8 +145,28 @@ public abstract class FuzzTests
             }).ToArray()),
         },
         ApiRoutes.RegisterAndroidPush or ApiRoutes.RegisterIosPush => new() { ["DeviceToken"] = Text(random) },
+        ApiRoutes.ValidateGooglePlayPurchase => GoogleReceipt(random, forge),
+        ApiRoutes.ValidateIosReceipt => new()
+        {
+            ["CurrencyCode"] = Pick(random, new[] { "USD", "EUR", Text(random) }), ["PurchasePrice"] = JsonNode.Parse(Pick(random, Numbers)), ["ReceiptData"] = Text(random),
+        },
         _ => [],
     };
+
+    /// <summary>A Google Play receipt, signed by the store half of the time (so that the checks after the signature run too).</summary>
+    private static JsonObject GoogleReceipt(Random random, ReceiptForge forge)
+    {
+        var json = random.Next(2) == 0
+            ? ReceiptForge.GoogleJson(random.Next(3) == 0 ? Text(random) : ReceiptForge.NewOrderId(), Pick(random, new[] { "coin_pack_500", "starter_pack", Text(random) }))
+            : new JsonObject { ["orderId"] = Text(random), ["packageName"] = "com.purrcana.game", ["productId"] = Text(random), ["purchaseToken"] = Text(random) }.ToJsonString();
+        return new()
+        {
+            ["CurrencyCode"] = Pick(random, new[] { "USD", "EUR", Text(random) }),
+            ["PurchasePrice"] = random.Next(2) == 0 ? JsonValue.Create(99) : JsonNode.Parse(Pick(random, Numbers)),
+            ["ReceiptJson"] = json,
+            ["Signature"] = random.Next(2) == 0 ? forge.Sign(json) : Pick(random, new[] { "AAAA", Text(random) }),
+        };
+    }
 
     /// <summary>A server-function call: mostly a function with a parameter of its own shape, sometimes of another.</summary>
     private static JsonObject Function(Random random, int function) => new()

@@ -26,7 +26,7 @@ public sealed class OperatorCommandLineTests : IAsyncLifetime
         Assert.Equal(2, (await RunAsync()).Code);
         var (unknown, _, error) = await RunAsync("frobnicate");
         Assert.Equal(2, unknown);
-        Assert.Contains("Unknown command", error, StringComparison.Ordinal);
+        Assert.Contains("Unrecognized command or argument 'frobnicate'", error, StringComparison.Ordinal);
         Assert.Equal(2, (await RunAsync("title-data", "get")).Code);
         Assert.Equal(2, (await RunAsync("catalog", "list", "--bogus", "1")).Code);
     }
@@ -62,7 +62,7 @@ public sealed class OperatorCommandLineTests : IAsyncLifetime
         var (code, output, _) = await RunAsync("catalog", "list", "--db", _engine.File);
         Assert.Equal(0, code);
         Assert.Matches(@"booster_speed\s+Booster\s+150", output);
-        Assert.Matches(@"starter_pack\s+Package\s+-\s+199", output);
+        Assert.Matches(@"starter_pack\s+Package\s+-\s+USD 1\.99 EUR 1\.99", output);
         Assert.Contains("1000 GP, 3 booster_speed, 3 booster_eliminate, 5 life", output, StringComparison.Ordinal);
     }
 

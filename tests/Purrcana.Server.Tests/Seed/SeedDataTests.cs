@@ -1,21 +1,18 @@
 using System.Globalization;
-using System.Reflection;
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using Purrcana.Ads;
+using Purrcana.Coins.Config;
+using Purrcana.Engine.Storage;
+using Purrcana.Levels.Config;
+using Purrcana.Levels.Spiders.Config;
+using Purrcana.LifeSystem;
 using Purrcana.Server.Seed;
 
 namespace Purrcana.Server.Tests.Seed;
 
-/// <summary>The seed title data parses into the game's records exactly, and the level design meets the curve.</summary>
+/// <summary>The seed title data is read by the game's own records, key for key, and the level design climbs as designed.</summary>
 public sealed class SeedDataTests
 {
-    private static readonly JsonSerializerOptions Strict = new()
-    {
-        IncludeFields = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        NumberHandling = JsonNumberHandling.Strict,
-    };
-
     private static readonly IReadOnlyDictionary<string, string> Data = SeedData.TitleData();
 
     public static TheoryData<string, Type> Records => new()
@@ -27,13 +24,18 @@ public sealed class SeedDataTests
         { "AdConfig", typeof(AdsConfiguration) },
     };
 
+    // Read and written again by the game's serialiser, the record comes out as it went in: a key the game
+    // lacks would be dropped, a key the seed lacks would come back with the default, a wrong kind of value fails.
     [Theory]
     [MemberData(nameof(Records))]
-    public void Every_record_parses_into_the_games_type_with_every_field_and_no_other(string key, Type type)
+    public void Every_record_reads_into_the_games_type_with_every_field_and_no_other(string key, Type type)
     {
-        Assert.NotNull(JsonSerializer.Deserialize(Data[key], type, Strict));
-        using var document = JsonDocument.Parse(Data[key]);
-        AssertShape(document.RootElement, type, key);
+        var record = JsonRecord.FromJson(Data[key], type);
+
+        Assert.NotNull(record);
+        using var seed = JsonDocument.Parse(Data[key]);
+        using var again = JsonDocument.Parse(JsonRecord.ToJson(record));
+        AssertSame(seed.RootElement, again.RootElement, key);
     }
 
     [Fact]
@@ -50,18 +52,18 @@ public sealed class SeedDataTests
         var coins = Parse<CoinConfig>("CoinConfig");
         for (var l = 0; l <= 40; l++)
         {
-            Assert.Contains(level._gestureDifficultyConfigs, c => c.LevelRange.Contains(l));
-            Assert.Contains(level._gestureSpeedDifficultyConfigs, c => c.LevelRange.Contains(l));
-            Assert.Contains(level._spiderConfigs, c => c.LevelRange.Contains(l));
+            Assert.Contains(level.GestureDifficultyConfigs, c => c.LevelRange.Contains(l));
+            Assert.Contains(level.GestureSpeedDifficultyConfigs, c => c.LevelRange.Contains(l));
+            Assert.Contains(level.SpidersConfigs, c => c.LevelRange.Contains(l));
             Assert.Contains(coins.CoinConfiguration, c => c.LevelRange.Contains(l));
         }
 
         foreach (var bands in new[]
         {
-            level._gestureDifficultyConfigs.Select(c => c.LevelRange),
-            level._gestureSpeedDifficultyConfigs.Select(c => c.LevelRange),
-            level._spiderConfigs.Select(c => c.LevelRange),
-            level._fadeAnimationDifficultyConfigs.Select(c => c.LevelRange),
+            level.GestureDifficultyConfigs.Select(c => c.LevelRange),
+            level.GestureSpeedDifficultyConfigs.Select(c => c.LevelRange),
+            level.SpidersConfigs.Select(c => c.LevelRange),
+            level.FadeAnimationDifficultyConfigs.Select(c => c.LevelRange),
             coins.CoinConfiguration.Select(c => c.LevelRange),
         })
         {
@@ -77,7 +79,7 @@ public sealed class SeedDataTests
     public void Symbols_grow_from_about_4_to_12_and_gesture_sets_widen_band_by_band()
     {
         var level = Parse<LevelConfig>("LevelConfig");
-        var bands = level._gestureDifficultyConfigs;
+        var bands = level.GestureDifficultyConfigs;
         Assert.Equal(5, First(bands, 0).TotalGesturesToShow);
         Assert.Equal(12, First(bands, 30).TotalGesturesToShow);
         Assert.True(bands.Length >= 8);
@@ -91,7 +93,7 @@ public sealed class SeedDataTests
 
         // A match is also won when every symbol has gone while tries remain: with fewer symbols than
         // tries, a player who draws nothing would win.
-        Assert.All(bands, b => Assert.True(b.TotalGesturesToShow >= level._lives, $"{b.TotalGesturesToShow} symbols for {level._lives} tries"));
+        Assert.All(bands, b => Assert.True(b.TotalGesturesToShow >= level.Lives, $"{b.TotalGesturesToShow} symbols for {level.Lives} tries"));
         Assert.Equal([0, 1, 2, 3], bands.Select(b => b.GestureSetIndex).Distinct());
     }
 
@@ -99,8 +101,8 @@ public sealed class SeedDataTests
     public void The_speed_curve_rises_with_time_and_with_the_level()
     {
         var level = Parse<LevelConfig>("LevelConfig");
-        Assert.True(level._enabledSpeedConfig);
-        var bands = level._gestureSpeedDifficultyConfigs;
+        Assert.True(level.EnabledSpeedConfig);
+        var bands = level.GestureSpeedDifficultyConfigs;
         Assert.Equal(1f, First(bands, 0).SpeedConfigCurve.Evaluate(0f));
         Assert.Equal(1f, First(bands, 0).SpeedConfigCurve.Evaluate(60f));
         for (var l = 5; l <= 40; l += 5)
@@ -118,16 +120,16 @@ public sealed class SeedDataTests
     {
         var level = Parse<LevelConfig>("LevelConfig");
         var presets = Parse<SpiderPresets>("SpiderPresetConfig").SpidersPreset;
-        Assert.True(level._enabledFadeAnimation);
-        Assert.DoesNotContain(level._fadeAnimationDifficultyConfigs, c => c.LevelRange.Contains(9));
-        Assert.NotEmpty(First(level._fadeAnimationDifficultyConfigs, 10).FadeAnimationConfigs);
-        Assert.NotEmpty(First(level._fadeAnimationDifficultyConfigs, 40).FadeAnimationConfigs);
+        Assert.True(level.EnabledFadeAnimation);
+        Assert.DoesNotContain(level.FadeAnimationDifficultyConfigs, c => c.LevelRange.Contains(9));
+        Assert.NotEmpty(First(level.FadeAnimationDifficultyConfigs, 10).FadeAnimationConfigs);
+        Assert.NotEmpty(First(level.FadeAnimationDifficultyConfigs, 40).FadeAnimationConfigs);
 
-        int Spiders(int l) => presets[First(level._spiderConfigs, l).SpiderPresetIndex].SpidersEventConfigs.Sum(e => e.SpiderNumber);
+        int Spiders(int l) => presets[First(level.SpidersConfigs, l).SpiderPresetIndex].SpidersEventConfigs.Sum(e => e.SpiderNumber);
         Assert.Equal(0, Spiders(4));
         Assert.True(Spiders(5) > 0);
         Assert.True(Spiders(30) > Spiders(10));
-        Assert.All(level._spiderConfigs, c => Assert.InRange(c.SpiderPresetIndex, 0, presets.Length - 1));
+        Assert.All(level.SpidersConfigs, c => Assert.InRange(c.SpiderPresetIndex, 0, presets.Length - 1));
         Assert.Equal(presets.Length, presets.Select(p => p.Name).Distinct().Count());
     }
 
@@ -157,61 +159,51 @@ public sealed class SeedDataTests
 
         Assert.Equal(["booster_speed", "booster_eliminate", "life_pack_3", "life_pack_5", "life_pack_10"],
             catalog.Where(i => i.VirtualCurrencyPrices.ContainsKey("GP")).Select(i => i.ItemId));
-        Assert.All(catalog.Where(i => i.ItemClass is "CoinPack" or "Package"), i => Assert.True(i.RealCurrencyPrices!["RM"] > 0));
+        Assert.All(catalog.Where(i => i.ItemClass is "CoinPack" or "Package"), i => Assert.True(i.RealCurrencyPrices!["USD"] > 0 && i.RealCurrencyPrices["EUR"] > 0));
     }
 
-    private static T First<T>(IEnumerable<T> bands, int level)
+    private static T First<T>(IEnumerable<T> bands, int level) => bands.First(b => Range(b!).Contains(level));
+
+    private static LevelRange Range(object band) => band switch
     {
-        var range = typeof(T).GetField("LevelRange")!;
-        return bands.First(b => ((LevelRange)range.GetValue(b)!).Contains(level));
-    }
+        GestureDifficultyConfig c => c.LevelRange,
+        GestureSpeedDifficultyConfig c => c.LevelRange,
+        FadeAnimationDifficultyConfig c => c.LevelRange,
+        SpiderConfig c => c.LevelRange,
+        CoinConfigData c => c.LevelRange,
+        _ => throw new ArgumentOutOfRangeException(nameof(band)),
+    };
 
-    private static T Parse<T>(string key) => JsonSerializer.Deserialize<T>(Data[key], Strict)!;
+    private static T Parse<T>(string key) => JsonRecord.FromJson<T>(Data[key])!;
 
-    private static void AssertShape(JsonElement element, Type type, string path)
+    // Keys in the same order with the same values; a number is compared as the float or integer it is read into.
+    private static void AssertSame(JsonElement seed, JsonElement again, string path)
     {
-        if (type.IsArray)
+        Assert.True(seed.ValueKind == again.ValueKind, $"{path}: {seed.ValueKind} in the seed, {again.ValueKind} in the game's record");
+        switch (seed.ValueKind)
         {
-            Assert.True(element.ValueKind == JsonValueKind.Array, $"{path} is an array");
-            var i = 0;
-            foreach (var item in element.EnumerateArray())
-            {
-                AssertShape(item, type.GetElementType()!, $"{path}[{i++}]");
-            }
+            case JsonValueKind.Object:
+                Assert.Equal(seed.EnumerateObject().Select(p => p.Name), again.EnumerateObject().Select(p => p.Name));
+                foreach (var property in seed.EnumerateObject())
+                {
+                    AssertSame(property.Value, again.GetProperty(property.Name), $"{path}.{property.Name}");
+                }
 
-            return;
-        }
+                break;
+            case JsonValueKind.Array:
+                Assert.Equal(seed.GetArrayLength(), again.GetArrayLength());
+                for (var i = 0; i < seed.GetArrayLength(); i++)
+                {
+                    AssertSame(seed[i], again[i], $"{path}[{i}]");
+                }
 
-        if (type == typeof(int))
-        {
-            Assert.True(element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out _), $"{path} is a 32-bit integer");
-            return;
-        }
-
-        if (type == typeof(float))
-        {
-            Assert.True(element.ValueKind == JsonValueKind.Number, $"{path} is a number");
-            return;
-        }
-
-        if (type == typeof(bool))
-        {
-            Assert.True(element.ValueKind is JsonValueKind.True or JsonValueKind.False, $"{path} is a boolean");
-            return;
-        }
-
-        if (type == typeof(string))
-        {
-            Assert.True(element.ValueKind == JsonValueKind.String, $"{path} is a text");
-            return;
-        }
-
-        Assert.True(element.ValueKind == JsonValueKind.Object, $"{path} is an object");
-        var fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => f.MetadataToken).ToList();
-        Assert.Equal(fields.Select(f => f.Name), element.EnumerateObject().Select(p => p.Name));
-        foreach (var field in fields)
-        {
-            AssertShape(element.GetProperty(field.Name), field.FieldType, $"{path}.{field.Name}");
+                break;
+            case JsonValueKind.Number:
+                Assert.True((float)seed.GetDouble() == (float)again.GetDouble(), $"{path}: {seed} in the seed, {again} in the game's record");
+                break;
+            default:
+                Assert.Equal(seed.ToString(), again.ToString());
+                break;
         }
     }
 }

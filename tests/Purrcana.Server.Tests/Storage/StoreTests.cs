@@ -159,7 +159,7 @@ public abstract class StoreTests
     public async Task A_database_of_the_first_schema_keeps_its_players_logins_and_gifts()
     {
         // The database an older service left: device ids in clear and one flag for the booster gift.
-        var engine = await TestEngine.CreateAsync(Engine);
+        await using var engine = await TestEngine.CreateAsync(Engine);
         var first = Schema.For(Engine == "sqlite" ? Schema.SqliteAutoNumberedKey : Schema.PostgresAutoNumberedKey)[0];
         await engine.ExecuteAsync("CREATE TABLE schema_migrations (version BIGINT PRIMARY KEY, applied_at BIGINT NOT NULL)");
         await engine.ExecuteAsync(first);
@@ -173,7 +173,7 @@ public abstract class StoreTests
                 ('OLDPLAYER', 0, 'item', 'booster_speed', 1, 1, 'tutorial_gift'), ('OLDPLAYER', 0, 'item', 'booster_eliminate', 1, 1, 'tutorial_gift');
             """);
 
-        await using var service = await TestService.StartOnAsync(engine);
+        await using var service = await TestService.StartAsync(engine, null);
         var login = await service.LoginAsync("an-old-clear-device-id", create: false);
 
         Assert.Equal("OLDPLAYER", login.PlayFabId);

@@ -13,6 +13,9 @@ public abstract class TestEngine : IAsyncDisposable
 
     public abstract StorageOptions Storage { get; }
 
+    /// <summary>The device-id key of every service this database gets, so that a second service finds the first one's players.</summary>
+    public byte[] DeviceIdKey { get; } = System.Security.Cryptography.RandomNumberGenerator.GetBytes(32);
+
     /// <summary>Every text the engine holds for the sessions table, to prove a token is not among it.</summary>
     public abstract Task<string> StoredSessionTextAsync();
 

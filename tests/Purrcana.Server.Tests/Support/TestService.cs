@@ -14,8 +14,11 @@ namespace Purrcana.Server.Tests.Support;
 /// <summary>The real service on a free loopback port over a fresh database, with a plain HTTP client to call it.</summary>
 public sealed class TestService : IAsyncDisposable
 {
-    private TestService(TestEngine engine, BackendService service, ManualTimeProvider time, RecordingLoggerProvider logs)
+    private readonly bool _ownsEngine;
+
+    private TestService(TestEngine engine, BackendService service, ManualTimeProvider time, RecordingLoggerProvider logs, bool ownsEngine)
     {
+        _ownsEngine = ownsEngine;
         Engine = engine;
         Service = service;
         Time = time;
@@ -34,10 +37,12 @@ public sealed class TestService : IAsyncDisposable
     public HttpClient Http { get; }
 
     public static async Task<TestService> StartAsync(string engine, Func<ServerOptions, ServerOptions>? configure = null) =>
-        await StartOnAsync(await TestEngine.CreateAsync(engine), configure);
+        await StartAsync(await TestEngine.CreateAsync(engine), configure, ownsEngine: true);
 
-    /// <summary>The service over a database the test has prepared; disposing the service disposes it.</summary>
-    public static async Task<TestService> StartOnAsync(TestEngine database, Func<ServerOptions, ServerOptions>? configure = null)
+    /// <summary>A service over a database the test keeps (and disposes) itself, so a second service can open it after the first.</summary>
+    public static Task<TestService> StartAsync(TestEngine database, Func<ServerOptions, ServerOptions>? configure) => StartAsync(database, configure, ownsEngine: false);
+
+    private static async Task<TestService> StartAsync(TestEngine database, Func<ServerOptions, ServerOptions>? configure, bool ownsEngine)
     {
         var time = new ManualTimeProvider(new DateTimeOffset(2026, 3, 2, 13, 5, 9, TimeSpan.Zero));
         var logs = new RecordingLoggerProvider();
@@ -45,12 +50,12 @@ public sealed class TestService : IAsyncDisposable
         {
             Urls = ["http://127.0.0.1:0"],
             Storage = database.Storage,
-            DeviceIdKey = System.Security.Cryptography.RandomNumberGenerator.GetBytes(32),
+            DeviceIdKey = database.DeviceIdKey,
             Time = time,
         };
         options = configure?.Invoke(options) ?? options;
         var service = await BackendService.StartAsync(options, logging => logging.AddProvider(logs).SetMinimumLevel(LogLevel.Trace));
-        return new TestService(database, service, time, logs);
+        return new TestService(database, service, time, logs, ownsEngine);
     }
 
     /// <summary>The device id a test's short name stands for: real ids are long (the game's are 32 hexadecimal digits).</summary>
@@ -140,6 +145,9 @@ public sealed class TestService : IAsyncDisposable
     {
         Http.Dispose();
         await Service.DisposeAsync();
-        await Engine.DisposeAsync();
+        if (_ownsEngine)
+        {
+            await Engine.DisposeAsync();
+        }
     }
 }

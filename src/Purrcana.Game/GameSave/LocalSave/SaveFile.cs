@@ -15,6 +15,27 @@ public static class SaveFile
     public const string CorruptSuffix = ".corrupt";
 
     /// <summary>
+    /// A store's record at start-up: a missing file is no data, with the warning "No data saved for
+    /// <paramref name="what"/>"; otherwise <paramref name="loading"/> is logged and the file is <see cref="Read"/>.
+    /// </summary>
+    public static T? Load<T>(string path, string what, string? loading, Func<T, bool>? isReadable = null)
+        where T : class
+    {
+        if (!File.Exists(path))
+        {
+            Log.Warning("No data saved for " + what);
+            return null;
+        }
+
+        if (loading is not null)
+        {
+            Log.Info(loading);
+        }
+
+        return Read(path, isReadable);
+    }
+
+    /// <summary>
     /// The record in the file, or null when its text yields none. <paramref name="isReadable"/>
     /// rejects a record that parsed but cannot be used, which is then treated as damaged too.
     /// </summary>

@@ -1,4 +1,3 @@
-using Purrcana.Engine.Logging;
 using Purrcana.GameSave.LocalSave;
 using Purrcana.Utils;
 
@@ -7,20 +6,5 @@ namespace Purrcana.GameSave.Version;
 public sealed class SaveVersionLocalSaveLoader
 {
     /// <summary>The stored version, or −1 when there is none.</summary>
-    public int Load()
-    {
-        if (!File.Exists(LocalPersistentPath.SaveVersion))
-        {
-            Log.Warning("No data saved for save version");
-            return -1;
-        }
-
-        return LoadVersionData();
-    }
-
-    private static int LoadVersionData()
-    {
-        Log.Info("Loading version data");
-        return SaveFile.Read<SaveVersionData>(LocalPersistentPath.SaveVersion)?.Version ?? -1;
-    }
+    public int Load() => SaveFile.Load<SaveVersionData>(LocalPersistentPath.SaveVersion, "save version", "Loading version data")?.Version ?? -1;
 }

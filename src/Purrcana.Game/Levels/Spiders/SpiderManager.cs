@@ -61,7 +61,7 @@ public sealed class SpiderManager : Component
     private bool _isNoConfigForLevel = true;
     private SpiderEventConfig _currentEvent;
     private SpiderConfigGetter _spiderConfigGetter = null!;
-    private Random _random = new();
+    private Random _random = null!;
     private Spider? _tappedSpider;
     private int _tapFrame = -1;
 
@@ -82,12 +82,13 @@ public sealed class SpiderManager : Component
         _spiderCacheNumber = spiderCacheNumber;
     }
 
-    /// <summary>Lets a test fix which start point each spider takes.</summary>
-    public void SetRandom(Random random) => _random = random;
-
-    /// <summary>Builds the pool and picks this match's preset; returns the preset's name for the level-start report.</summary>
-    public string Init(SpiderConfig[]? spiderEventConfigs, SpiderPresets? spiderPresets, int level)
+    /// <summary>
+    /// Builds the pool and picks this match's preset; each spider's start point is drawn from the match's
+    /// <paramref name="random"/>. Returns the preset's name for the level-start report.
+    /// </summary>
+    public string Init(SpiderConfig[]? spiderEventConfigs, SpiderPresets? spiderPresets, int level, Random random)
     {
+        _random = random ?? throw new ArgumentNullException(nameof(random));
         _spiderConfigGetter = new SpiderConfigGetter();
         FitToCanvas();
         CreateSpiders();

@@ -23,11 +23,13 @@ public sealed class ScreenShake : Component
     [SerializeField]
     private float _dampingSpeed = 1f;
 
-    private readonly Random _random = new();
     private Vector3 _restPosition;
     private float _remaining;
 
     public bool IsShaking => _remaining > 0f;
+
+    /// <summary>Where the jolts come from: a match gives its own generator, so a replayed match shakes alike.</summary>
+    public Random Random { get; set; } = new(0);
 
     public Image FlashImage => _flashImage;
 
@@ -87,7 +89,7 @@ public sealed class ScreenShake : Component
     {
         while (true)
         {
-            var point = new Vector3((_random.NextSingle() * 2f) - 1f, (_random.NextSingle() * 2f) - 1f, (_random.NextSingle() * 2f) - 1f);
+            var point = new Vector3((Random.NextSingle() * 2f) - 1f, (Random.NextSingle() * 2f) - 1f, (Random.NextSingle() * 2f) - 1f);
             if (point.LengthSquared() <= 1f)
             {
                 return point;

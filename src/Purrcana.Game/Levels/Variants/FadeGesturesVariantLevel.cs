@@ -14,6 +14,7 @@ public sealed class FadeGesturesVariantLevel
     private const float BetweenAnimationSeconds = 0.25f;
 
     private readonly List<LevelGesture> _onScreen;
+    private readonly Random _random;
     private LevelGesture[] _levelGestures;
     private FadeAnimationConfig[] _fadeAnimationConfigs = [];
     private int _index;
@@ -23,9 +24,10 @@ public sealed class FadeGesturesVariantLevel
     private float _endFadeTime;
     private float _betweenAnimationTime;
 
-    public FadeGesturesVariantLevel(LevelGesture[] levelGestures)
+    public FadeGesturesVariantLevel(LevelGesture[] levelGestures, Random random)
     {
         _levelGestures = levelGestures ?? throw new ArgumentNullException(nameof(levelGestures));
+        _random = random ?? throw new ArgumentNullException(nameof(random));
 
         // Room for every symbol at once, so picking one never grows the list in play.
         _onScreen = new List<LevelGesture>(levelGestures.Length);
@@ -127,6 +129,6 @@ public sealed class FadeGesturesVariantLevel
             return;
         }
 
-        ListUtils.Shuffle(_onScreen)[0].Animate(fadeSpeed);
+        ListUtils.Shuffle(_onScreen, _random)[0].Animate(fadeSpeed);
     }
 }

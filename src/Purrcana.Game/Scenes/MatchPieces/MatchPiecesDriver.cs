@@ -45,7 +45,7 @@ public sealed class MatchPiecesDriver : Engine.Scenes.Component
     {
         var first = Wave with { StartTimeInSeconds = 0.2f };
         var presets = new SpiderPresets { SpidersPreset = [new SpiderPreset { Name = "Demo", SpidersEventConfigs = [first, .. Enumerable.Repeat(Wave, 50)] }] };
-        Spiders.Init([new SpiderConfig { LevelRange = new(0, int.MaxValue), SpiderPresetIndex = 0 }], presets, 0);
+        Spiders.Init([new SpiderConfig { LevelRange = new(0, int.MaxValue), SpiderPresetIndex = 0 }], presets, 0, new Random(1));
         Spiders.OnCatReachedEvent += Cat.SpiderBite;
         Tutorial.Init();
         Music.Init(GameSounds.MatchMusic);

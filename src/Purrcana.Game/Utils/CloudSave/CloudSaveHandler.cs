@@ -8,7 +8,6 @@ using Purrcana.Engine.Logging;
 using Purrcana.Internet;
 using Purrcana.Platform.Backend;
 using Purrcana.PlayFabBackEnd;
-using Purrcana.Tutorial;
 
 namespace Purrcana.Utils.CloudSave;
 
@@ -61,8 +60,8 @@ public static class CloudSaveHandler
 
     public static void GrantItems(ItemDTO[] items) => Report(ServerFunctionNames.GrantItemsToUser, items);
 
-    /// <summary>Reports the stored tutorial flags.</summary>
-    public static void UpdateTutorialState() => Report(ServerFunctionNames.ChangeTutorialStats, new TutorialStateGetter().Get());
+    /// <summary>Reports the player's tutorial flags.</summary>
+    public static void UpdateTutorialState(int tutorialState) => Report(ServerFunctionNames.ChangeTutorialStats, tutorialState);
 
     /// <summary>Stores when the next coin reward ad may be watched, in UTC ticks.</summary>
     public static void UpdateCoinAdTick(long nextTickTime) =>

@@ -4,7 +4,6 @@ using Purrcana.Contracts.Telemetry;
 using Purrcana.Game.Tests.Stages;
 using Purrcana.Game.Tests.TestSupport;
 using Purrcana.Internet;
-using Purrcana.Levels;
 using Purrcana.Levels.EndOfMatch;
 using Purrcana.Levels.UI.EndScreen;
 using Purrcana.LifeSystem;

@@ -1,6 +1,6 @@
 using Purrcana.Engine.Logging;
 using Purrcana.Game.Tests.TestSupport;
-using Purrcana.Levels.Spiders;
+using Purrcana.Levels.Spiders.Config;
 
 namespace Purrcana.Game.Tests.Levels.Spiders;
 

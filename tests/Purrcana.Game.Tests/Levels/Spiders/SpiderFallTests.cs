@@ -14,8 +14,7 @@ public abstract class SpiderFallTests(int width, int height) : GameTest(width, h
     public void A_squashed_spider_is_hidden_once_it_has_passed_the_side_it_falls_towards(int startPoint, int side)
     {
         var scene = SpiderScene.Load(Host);
-        scene.Manager.SetRandom(new FixedRandom(startPoint));
-        scene.Manager.Init(AllLevels(), Presets(Event(start: 0, spiders: 1, delay: 1, first: 2, last: 30)), level: 0);
+        scene.Manager.Init(AllLevels(), Presets(Event(start: 0, spiders: 1, delay: 1, first: 2, last: 30)), level: 0, new FixedRandom(startPoint));
         var spider = scene.Manager.Spiders[0];
         var camera = Host.Find<Camera>();
         Host.StepSeconds(1);

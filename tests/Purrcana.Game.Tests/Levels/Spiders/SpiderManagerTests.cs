@@ -1,6 +1,7 @@
 using System.Numerics;
 using Purrcana.Game.Tests.TestSupport;
 using Purrcana.Levels.Spiders;
+using Purrcana.Levels.Spiders.Config;
 using static Purrcana.Game.Tests.Levels.Spiders.SpiderScene;
 
 namespace Purrcana.Game.Tests.Levels.Spiders;
@@ -16,8 +17,7 @@ public sealed class SpiderManagerTests : GameTest
     private void Start(int spiderCacheNumber = 5, int startPoint = 0, params Purrcana.Levels.Spiders.Config.SpiderEventConfig[] events)
     {
         _scene = SpiderScene.Load(Host, spiderCacheNumber);
-        Manager.SetRandom(new FixedRandom(startPoint));
-        Assert.Equal("Test preset", Manager.Init(AllLevels(), Presets(events), level: 3));
+        Assert.Equal("Test preset", Manager.Init(AllLevels(), Presets(events), level: 3, new FixedRandom(startPoint)));
         var wasDown = new HashSet<Spider>();
         _scene.Ticked += () =>
         {
@@ -162,7 +162,7 @@ public sealed class SpiderManagerTests : GameTest
     {
         _scene = SpiderScene.Load(Host);
 
-        Assert.Equal(SpiderConfigGetter.NoConfigName, Manager.Init([], Presets(Event(0, 1, 1)), level: 3));
+        Assert.Equal(SpiderConfigGetter.NoConfigName, Manager.Init([], Presets(Event(0, 1, 1)), level: 3, new Random(1)));
         Host.StepSeconds(5);
 
         Assert.True(Host.Logged("No spider data configured"));

@@ -42,7 +42,7 @@ public sealed class LevelVariantTests : GameTest
     {
         var (gestures, displays) = FakeGestureDisplay.Row("circle");
         displays[0].OnScreen = true;
-        var variant = new FadeGesturesVariantLevel(gestures);
+        var variant = new FadeGesturesVariantLevel(gestures, new Random(3));
         variant.Init(3, FadeConfig(Fade(5, 3), Fade(2, 1)));
 
         var times = Play(variant, displays[0], 14f);
@@ -62,7 +62,7 @@ public sealed class LevelVariantTests : GameTest
     public void A_fade_event_with_no_symbol_on_screen_fades_nothing_but_ends_on_time()
     {
         var (gestures, displays) = FakeGestureDisplay.Row("circle");
-        var variant = new FadeGesturesVariantLevel(gestures);
+        var variant = new FadeGesturesVariantLevel(gestures, new Random(3));
         variant.Init(0, FadeConfig(Fade(1, 1)));
 
         Play(variant, displays[0], 1.9f);
@@ -78,7 +78,7 @@ public sealed class LevelVariantTests : GameTest
     {
         var (gestures, displays) = FakeGestureDisplay.Row("circle");
         displays[0].OnScreen = true;
-        var variant = new FadeGesturesVariantLevel(gestures);
+        var variant = new FadeGesturesVariantLevel(gestures, new Random(3));
         variant.Init(50, FadeConfig(Fade(0, 5)));
 
         Play(variant, displays[0], 2f);

@@ -1,0 +1,8 @@
+namespace Purrcana.Platform.Store.Dialog;
+
+public enum PurchaseDialogOutcome
+{
+    Paid,
+    Cancelled,
+    Declined,
+}
