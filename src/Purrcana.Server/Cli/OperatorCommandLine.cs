@@ -60,9 +60,10 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         var urls = new Option<string>("--urls") { HelpName = "URLS", Description = "addresses to listen on, separated by ';' (port 0 picks a free port)", DefaultValueFactory = static _ => "http://127.0.0.1:5080" };
         var sessionHours = WholeNumberOption.Create("--session-hours", "how long a session token lasts without use", fallback: 24);
         var storeKey = new Option<string?>("--store-public-key") { HelpName = "FILE", Description = $"the app store's public key (PEM) that checks receipts (default: the file {StorePublicKeyEnvironmentVariable} names)" };
-        var addressLimits = new Option<bool>("--address-limits") { HelpName = "on|off", Description = "the rate limits by client address (off for nodes behind a balancer)", DefaultValueFactory = static _ => true, CustomParser = OnOff };
+        var addressLimits = new Option<string>("--address-limits") { HelpName = "on|off", Description = "the rate limits by client address (off for nodes behind a balancer)", DefaultValueFactory = static _ => "on" };
+        addressLimits.AcceptOnlyFromAmong("on", "off");
         var serve = new Command("serve", "run the service until Ctrl+C (or SIGTERM)") { urls, sessionHours, storeKey, addressLimits };
-        serve.SetAction((result, ct) => ServeAsync(result.GetValue(urls)!, result.GetValue(sessionHours), result.GetValue(storeKey), result.GetValue(addressLimits), Storage(result), ct));
+        serve.SetAction((result, ct) => ServeAsync(result.GetValue(urls)!, result.GetValue(sessionHours), result.GetValue(storeKey), result.GetValue(addressLimits) == "on", Storage(result), ct));
 
         var key = new Argument<string>("KEY") { Description = "the title-data key" };
         var file = new Argument<string>("FILE") { Description = "the file with the value ('-' reads standard input)" };
@@ -155,20 +156,6 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         }
 
         return 0;
-    }
-
-    private static bool OnOff(System.CommandLine.Parsing.ArgumentResult result)
-    {
-        switch (result.Tokens.SingleOrDefault()?.Value)
-        {
-            case "on":
-                return true;
-            case "off":
-                return false;
-            case var other:
-                result.AddError($"--address-limits is on or off, not '{other}'.");
-                return true;
-        }
     }
 
     /// <summary>

@@ -17,7 +17,7 @@ public sealed class OperatorCommandLineTests : IAsyncLifetime
     {
         var (code, output, _) = await RunAsync("--help");
         Assert.Equal(0, code);
-        foreach (var word in new[] { "serve", "--urls", "--db", "--postgres", "title-data list", "title-data get KEY", "title-data set KEY FILE",
+        foreach (var word in new[] { "serve", "--urls", "--address-limits", "PURRCANA_DEVICE_ID_KEY", "--db", "--postgres", "title-data list", "title-data get KEY", "title-data set KEY FILE",
                      "catalog list", "players list", "players show ID", "events tail", "--follow", "PURRCANA_POSTGRES", "AllowClientVirtualCurrencyChanges" })
         {
             Assert.Contains(word, output, StringComparison.Ordinal);
@@ -29,6 +29,7 @@ public sealed class OperatorCommandLineTests : IAsyncLifetime
         Assert.Contains("Unrecognized command or argument 'frobnicate'", error, StringComparison.Ordinal);
         Assert.Equal(2, (await RunAsync("title-data", "get")).Code);
         Assert.Equal(2, (await RunAsync("catalog", "list", "--bogus", "1")).Code);
+        Assert.Equal(2, (await RunAsync("serve", "--address-limits", "maybe", "--db", _engine.File)).Code);
     }
 
     [Fact]
