@@ -57,11 +57,12 @@ public abstract partial class SqlGameStore
 
             if (session is not null)
             {
-                // An account keeps its newest sessions only: each login revokes what falls beyond them (never the new
-                // one), in the same round trip as the insert.
+                // An account keeps its newest sessions only: a login to an existing account revokes what falls beyond
+                // them (never the new one), in the same round trip as the insert; a new account has no other session.
+                const string insert = "INSERT INTO sessions (token_hash, account_id, created_at, expires_at) VALUES (@TokenHash, @AccountId, @CreatedAt, @ExpiresAt)";
                 await connection.ExecuteAsync(Command(
-                    """
-                    INSERT INTO sessions (token_hash, account_id, created_at, expires_at) VALUES (@TokenHash, @AccountId, @CreatedAt, @ExpiresAt);
+                    outcome.Created ? insert : insert + """
+                    ;
                     DELETE FROM sessions WHERE account_id = @AccountId AND token_hash <> @TokenHash AND token_hash NOT IN (
                         SELECT token_hash FROM sessions WHERE account_id = @AccountId AND token_hash <> @TokenHash
                         ORDER BY created_at DESC, token_hash LIMIT @Others)
