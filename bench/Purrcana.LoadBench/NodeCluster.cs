@@ -19,6 +19,17 @@ internal sealed class NodeCluster : IAsyncDisposable
 
     public IReadOnlyList<Uri> Urls { get; private set; } = [];
 
+    /// <summary>The processor time each node has used so far.</summary>
+    public IReadOnlyList<TimeSpan> ProcessorTimes()
+    {
+        foreach (var node in _nodes)
+        {
+            node.Refresh();
+        }
+
+        return [.. _nodes.Select(n => n.TotalProcessorTime)];
+    }
+
     /// <summary>Starts the nodes with <paramref name="storageArguments"/> (--db FILE or --postgres CONN) and waits until each answers its health check.</summary>
     public static async Task<NodeCluster> StartAsync(BenchOptions options, IReadOnlyList<string> storageArguments)
     {

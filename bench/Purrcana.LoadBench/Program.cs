@@ -95,9 +95,11 @@ public static class Program
             var before = await store.CountEventsAsync(EventKinds.Telemetry);
 
             var latencies = new LatencyRecorder();
+            var busyBefore = nodes?.ProcessorTimes();
             var started = Stopwatch.GetTimestamp();
             await PlayAsync(options, urls, handler, "bench", options.Players, latencies);
             var elapsed = Stopwatch.GetElapsedTime(started);
+            var busy = nodes?.ProcessorTimes().Zip(busyBefore!, (after, before) => (after - before) / elapsed).ToList();
 
             var sent = options.Scenario == "session" ? (long)options.Players * options.TelemetryEvents : 0;
             var stored = await store.CountEventsAsync(EventKinds.Telemetry) - before;
@@ -109,6 +111,12 @@ public static class Program
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"   {kind,-10} {latencies.Count(kind),7} requests  p50 {latencies.Percentile(50, kind),7:0.0} ms  p99 {latencies.Percentile(99, kind),7:0.0} ms"));
+            }
+
+            if (busy is not null)
+            {
+                // A node pinned to one core that is busy all the time is the limit; one below that waits for something else.
+                Console.WriteLine($"   node processor use: {string.Join(", ", busy.Select(b => b.ToString("0%", CultureInfo.InvariantCulture)))} of a core each");
             }
 
             Console.WriteLine($"   telemetry events sent {sent}, stored {stored}: {(sent == stored ? "nothing lost" : "MISSING " + (sent - stored))}; failed requests {latencies.Failures.Count}");
