@@ -67,15 +67,6 @@ internal sealed class SyncGameStateFunction(IGameStore store) : IServerFunction
         }
 
         var livesRise = 0;
-        var state = new PlayerStateRecord(
-            version,
-            StateRules.NotNegative(context, "tutorialState", sent.tutorialState),
-            StateRules.NotNegative(context, "progressionLevel", sent.progressionLevel),
-            stages is not null ? GameStateSnapshot.WriteStages(stages) : stored?.StagesJson ?? "[]",
-            context.Now,
-            bounds.LifeClockAt,
-            context.Now);
-
         var coins = StateRules.NotNegative(context, "coinsAmount", sent.coinsAmount);
         await transaction.TryChangeBalanceAsync(VirtualCurrencyCodes.Coins, coins - bounds.Coins, Reason);
 
@@ -103,7 +94,15 @@ internal sealed class SyncGameStateFunction(IGameStore store) : IServerFunction
             }
         }
 
-        state = state with { LifeClockAt = LifeRecharge.For(bounds.LifeClockAt, context.Rules).After(livesRise, context.Now) };
+        // The play clock starts again now: whatever the client earned before this sync is in the state just taken.
+        var state = new PlayerStateRecord(
+            version,
+            StateRules.NotNegative(context, "tutorialState", sent.tutorialState),
+            StateRules.NotNegative(context, "progressionLevel", sent.progressionLevel),
+            stages is not null ? GameStateSnapshot.WriteStages(stages) : stored?.StagesJson ?? "[]",
+            PlayClockAt: context.Now,
+            LifeClockAt: LifeRecharge.For(bounds.LifeClockAt, context.Rules).After(livesRise, context.Now),
+            UpdatedAt: context.Now);
         await transaction.SaveStateAsync(state);
         return state;
     }
