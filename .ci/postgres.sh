@@ -38,6 +38,17 @@ if ! pg_lsclusters -h | awk '{print $1" "$2}' | grep -qx "$PG_VERSION $PG_CLUSTE
     pg_createcluster --port "$PG_PORT" "$PG_VERSION" "$PG_CLUSTER" -- --auth-local=peer --auth-host=scram-sha-256 >&2
 fi
 
+# Every server test opens a service with its own connection pool, and test classes run side by side:
+# the default of 100 connections runs out ("remaining connection slots are reserved").
+PG_MAX_CONNECTIONS="${PG_MAX_CONNECTIONS:-500}"
+if [ "$(pg_conftool "$PG_VERSION" "$PG_CLUSTER" show max_connections 2>/dev/null | awk '{print $3}')" != "$PG_MAX_CONNECTIONS" ]; then
+    log "setting max_connections = $PG_MAX_CONNECTIONS"
+    pg_conftool "$PG_VERSION" "$PG_CLUSTER" set max_connections "$PG_MAX_CONNECTIONS" >&2
+    if pg_lsclusters -h | awk -v v="$PG_VERSION" -v c="$PG_CLUSTER" '$1==v && $2==c {print $4}' | grep -qx online; then
+        pg_ctlcluster "$PG_VERSION" "$PG_CLUSTER" restart >&2
+    fi
+fi
+
 if ! pg_lsclusters -h | awk -v v="$PG_VERSION" -v c="$PG_CLUSTER" '$1==v && $2==c {print $4}' | grep -qx online; then
     log "starting cluster $PG_VERSION/$PG_CLUSTER"
     pg_ctlcluster "$PG_VERSION" "$PG_CLUSTER" start >&2

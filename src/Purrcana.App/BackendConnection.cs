@@ -25,14 +25,16 @@ internal sealed class BackendConnection : IDisposable
     /// <param name="backendUrl">The service to talk to, or null to start one inside the app.</param>
     /// <param name="dataFolder">The game's data folder; the embedded service keeps its database in it.</param>
     /// <param name="storePublicKeyPem">The app store's public key, which the embedded service checks receipts with.</param>
-    public static BackendConnection Open(Uri? backendUrl, string dataFolder, string storePublicKeyPem)
+    /// <param name="adNetworkPublicKeyPem">The ad network's public key, which the embedded service checks rewarded views with.</param>
+    public static BackendConnection Open(Uri? backendUrl, string dataFolder, string storePublicKeyPem, string adNetworkPublicKeyPem)
     {
         var connection = new BackendConnection(backendUrl);
         if (backendUrl is null)
         {
             connection._embedded = Task.Run(async () =>
             {
-                var service = await BackendService.StartEmbeddedAsync(Path.Combine(dataFolder, "backend"), storePublicKeyPem: storePublicKeyPem).ConfigureAwait(false);
+                var service = await BackendService.StartEmbeddedAsync(
+                    Path.Combine(dataFolder, "backend"), storePublicKeyPem: storePublicKeyPem, adNetworkPublicKeyPem: adNetworkPublicKeyPem).ConfigureAwait(false);
                 connection._startedInMilliseconds = Environment.TickCount64 - connection._openedAt;
                 return service;
             });

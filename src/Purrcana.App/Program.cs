@@ -1,5 +1,6 @@
 using System.Reactive.Disposables;
 using System.Runtime.InteropServices;
+using Purrcana.Ads;
 using Purrcana.Bot;
 using Purrcana.Engine;
 using Purrcana.Engine.Desktop;
@@ -11,6 +12,7 @@ using Purrcana.Engine.Scenes;
 using Purrcana.Engine.Threading;
 using Purrcana.Engine.Timing;
 using Purrcana.Levels;
+using Purrcana.Platform.Ads;
 using Purrcana.Platform.Store;
 using Purrcana.Platform.Store.Dialog;
 using Purrcana.Scenes;
@@ -48,14 +50,28 @@ public static class Program
         var store = StoreSettings.LoadOrCreate(StoreFolder);
         store.Locale = options.StoreLocale ?? store.Locale;
         store.DeclineCards |= options.StoreDeclines;
-        using var backend = BackendConnection.Open(options.BackendUrl, Application.PersistentDataPath, store.PublicKeyPem());
-        return options.Headless ? RunHeadless(options, backend, store) : RunWindow(options, backend, store);
+        AdNetworkSettings adNetwork;
+        try
+        {
+            adNetwork = AdNetworkSettings.LoadOrCreate(AdNetworkFolder);
+        }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
+        using var backend = BackendConnection.Open(options.BackendUrl, Application.PersistentDataPath, store.PublicKeyPem(), adNetwork.PublicKeyPem());
+        return options.Headless ? RunHeadless(options, backend, store, adNetwork) : RunWindow(options, backend, store, adNetwork);
     }
 
     /// <summary>The app store's own folder: its settings (with its signing key) and the purchases the game has not finished.</summary>
     private static string StoreFolder => Path.Combine(Application.PersistentDataPath, "store");
 
-    private static int RunWindow(AppOptions options, BackendConnection backend, StoreSettings store)
+    /// <summary>The ad network's own folder: its settings, with its signing key.</summary>
+    private static string AdNetworkFolder => Path.Combine(Application.PersistentDataPath, "adnetwork");
+
+    private static int RunWindow(AppOptions options, BackendConnection backend, StoreSettings store, AdNetworkSettings adNetwork)
     {
         var platform = new DesktopPlatform();
         var fingers = new ScriptedFingersPlatform(platform);
@@ -64,6 +80,7 @@ public static class Program
         Log.Info("Window open");
         backend.ConnectGame();
         OpenStore(host.Scenes, store);
+        AdNetwork.Sdk = new SimulatedAdNetwork(adNetwork, host);
         if (!Start(host.Scenes, options, fingers))
         {
             return 2;
@@ -80,12 +97,13 @@ public static class Program
         return 0;
     }
 
-    private static int RunHeadless(AppOptions options, BackendConnection backend, StoreSettings store)
+    private static int RunHeadless(AppOptions options, BackendConnection backend, StoreSettings store, AdNetworkSettings adNetwork)
     {
         using var host = new HeadlessHost(540, 960);
         using var signals = QuitOnSignals(host.Engine);
         backend.ConnectGame();
         OpenStore(host.Scenes, store);
+        AdNetwork.Sdk = new SimulatedAdNetwork(adNetwork, host.Engine);
         if (!Start(host.Scenes, options, host.Platform))
         {
             return 2;

@@ -38,5 +38,7 @@ public static class ApiRoutes
     public const string ValidateGooglePlayPurchase = "/v1/receipts/validate-google";
     public const string ValidateIosReceipt = "/v1/receipts/validate-ios";
 
-    // Reserved for the ads, not served yet: "/v1/ads/placements", "/v1/ads/report-activity", "/v1/ads/reward".
+    public const string GetAdPlacements = "/v1/ads/placements";
+    public const string ReportAdActivity = "/v1/ads/report-activity";
+    public const string RewardAdActivity = "/v1/ads/reward";
 }

@@ -22,12 +22,13 @@ public static class GameLayers
         ("services", ["Purrcana.Audio", "Purrcana.SFX", "Purrcana.GenericWindow", "Purrcana.DrawableGesture", "Purrcana.PlayFabBackEnd", "Purrcana.Internet", "Purrcana.Utils.CloudSave"]),
 
         // The player's state in its static stores, with their save files, purchasers and rules.
-        ("stores", ["Purrcana.GameSave", "Purrcana.Coins", "Purrcana.LifeSystem", "Purrcana.Boosters", "Purrcana.Stages", "Purrcana.Inventory", "Purrcana.Shop", "Purrcana.Ads", "Purrcana.Utils.VirtualPurchases"]),
+        ("stores", ["Purrcana.GameSave", "Purrcana.Coins", "Purrcana.LifeSystem", "Purrcana.Boosters", "Purrcana.Stages", "Purrcana.Inventory", "Purrcana.Shop", "Purrcana.Utils.VirtualPurchases"]),
 
         // What works on the stores as a whole: telemetry, tutorials, the options screen, the cloud-save
         // sync, the remote configuration, scene loading, the designers' gesture tools, the shop's product
-        // assets, the store purchases and the shop's screens.
-        ("features", ["Purrcana.BI", "Purrcana.Tutorial", "Purrcana.Options", "Purrcana.Utils.CloudSave.Sync", "Purrcana.PlayFabBackEnd.RemoteConfig", "Purrcana.Load", "Purrcana.Gestures.Debug", "Purrcana.Shop.Products", "Purrcana.Store", "Purrcana.Shop.UI"]),
+        // assets, the store purchases and the shop's screens, and the ads with their offers (which grant
+        // lives, coins and boosters and report to telemetry), the life offer and the life counter among them.
+        ("features", ["Purrcana.BI", "Purrcana.Tutorial", "Purrcana.Options", "Purrcana.Utils.CloudSave.Sync", "Purrcana.PlayFabBackEnd.RemoteConfig", "Purrcana.Load", "Purrcana.Gestures.Debug", "Purrcana.Shop.Products", "Purrcana.Store", "Purrcana.Shop.UI", "Purrcana.Ads", "Purrcana.LifeSystem.UI"]),
 
         // A match.
         ("match", ["Purrcana.Levels"]),

@@ -24,6 +24,7 @@ public sealed class LayerTests
             ["Purrcana.Engine"] = [],
             ["Purrcana.Engine.Desktop"] = ["Purrcana.Engine"],
             ["Purrcana.Contracts"] = [],
+            // The simulated SDKs draw their screens (an ad, a store's dialog) in the game's window.
             ["Purrcana.Platform"] = ["Purrcana.Contracts", "Purrcana.Engine"],
             ["Purrcana.Server"] = ["Purrcana.CommandLine", "Purrcana.Contracts"],
             ["BrantikFramework"] = ["Purrcana.Engine"],

@@ -33,6 +33,11 @@ internal static class RecognitionReport
         {
             var calibration = Classify(drawingsPerKind, scribbles, CalibrationSeed, CalibrationScribbleSeed);
             calibration.AddRange(ClassifyRetraced(drawingsPerKind, CalibrationSeed));
+
+            // How real players draw, as far as they shared it: each counts as a drawing of the kind it was asked for.
+            calibration.AddRange(Corpus.PlayerCorpus.OfSourceTree().Load()
+                .Where(d => kinds.Contains(d.Kind))
+                .Select(d => new Classified(d.Kind, GestureClassifier.Classify([.. d.Points.Select(p => new Point(p.X, p.Y, p.StrokeId))]))));
             foreach (var kind in kinds)
             {
                 var threshold = ThresholdCalibration.Choose(kind, calibration);

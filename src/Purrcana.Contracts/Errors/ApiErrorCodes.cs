@@ -18,6 +18,11 @@ public static class ApiErrorCodes
     public const string InsufficientFunds = "InsufficientFunds";
     public const string NoRemainingUses = "NoRemainingUses";
     public const string CurrencyChangeNotAllowed = "CurrencyChangeNotAllowed";
+    public const string AdPlacementNotFound = "AdPlacementNotFound";
+    public const string AdViewNotVerified = "AdViewNotVerified";
+    public const string AdRewardAlreadyClaimed = "AdRewardAlreadyClaimed";
+    public const string AdRewardCoolingDown = "AdRewardCoolingDown";
+    public const string AdNetworkNotConfigured = "AdNetworkNotConfigured";
 
     /// <summary>A sync whose state gives more than play could have earned since the last accepted state (409); nothing was stored.</summary>
     public const string SyncRefused = "SyncRefused";

@@ -13,4 +13,7 @@ public static class BIKeys
     public const string AdFailedToShow = "telemetry_ad_fail";
     public const string AdValued = "player_ad_activity_valued";
     public const string OfflineSync = "custom_player_offline_sync";
+
+    /// <summary>A drawing of the match, sent only while the player shares their drawings.</summary>
+    public const string Drawing = "telemetry_player_drawing";
 }

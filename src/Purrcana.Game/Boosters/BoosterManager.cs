@@ -37,6 +37,19 @@ public sealed class BoosterManager : Component
         _eliminateGestureBooster.DisableButton();
     }
 
+    /// <summary>Shows a new owned count on the button of the booster <paramref name="id"/>, leaving it as pressable as it was.</summary>
+    public void ShowOwnedAmount(string id, int amount)
+    {
+        if (_reduceSpeedBooster.BoosterConfig.Id == id)
+        {
+            _reduceSpeedBooster.BoosterDisplay.UpdateBoosterAmount(amount);
+        }
+        else if (_eliminateGestureBooster.BoosterConfig.Id == id)
+        {
+            _eliminateGestureBooster.BoosterDisplay.UpdateBoosterAmount(amount);
+        }
+    }
+
     protected override void OnDestroy()
     {
         _reduceSpeedBooster?.Destroy();

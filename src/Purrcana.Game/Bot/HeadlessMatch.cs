@@ -32,6 +32,11 @@ public static class HeadlessMatch
         host.PumpUntil(() => host.Scenes.FindComponent<Level>() is { IsDestroyed: false }, realSeconds: 30, what: "the match to load");
         var level = host.Scenes.FindComponent<Level>()!;
         var bot = botDraws ? MatchBot.Attach(level.SceneObject, host.Platform, new LevelBotView(level, host.Engine.MainCamera!), seed) : null;
+        var speedBoosts = 0;
+        var eliminations = 0;
+        var boosters = level.Parts.BoosterManager;
+        boosters.ReduceSpeedBooster.SpeedBoosterDelegate += (_, _) => speedBoosts++;
+        boosters.EliminateGestureBooster.EliminateGesturesDelegate += _ => eliminations++;
 
         // Played time is counted in frames of play: how long the launch took depends on the service, not on the match.
         var started = host.Time.Time;
@@ -63,6 +68,19 @@ public static class HeadlessMatch
 
         // Let the end of the match finish its own work (the report, the end screen) before the next one.
         host.StepSeconds(3.5);
-        return new MatchOutcome(level.IsSuccess, level.CurrentTries, level.CorrectGesturesAmount, level.CorrectGesturesAmountNeeded, level.WrongGesturesAmount, level.SpiderBitesAmount, bot?.Drawings ?? 0, (float)(playedFrames * HeadlessHost.FrameSeconds), string.Join(' ', level.LevelGestures.Select(g => g.GestureName)));
+        return new MatchOutcome(
+            level.IsSuccess,
+            level.CurrentTries,
+            level.CorrectGesturesAmount,
+            level.CorrectGesturesAmountNeeded,
+            level.WrongGesturesAmount,
+            level.SpiderBitesAmount,
+            bot?.Drawings ?? 0,
+            (float)(playedFrames * HeadlessHost.FrameSeconds),
+            string.Join(' ', level.LevelGestures.Select(g => g.GestureName)),
+            level.CoinsEarned,
+            speedBoosts,
+            eliminations,
+            level.GestureCount.ToDictionary(k => k.Key, k => k.Value, StringComparer.Ordinal));
     }
 }

@@ -10,4 +10,7 @@ public interface IBotView
 
     /// <summary>A spider worth tapping, in screen pixels from the bottom-left, or null.</summary>
     Vector2? SpiderToTap { get; }
+
+    /// <summary>A booster button worth pressing now (a symbol about to slip away, a crowded row), in screen pixels, or null.</summary>
+    Vector2? BoosterToPress { get; }
 }

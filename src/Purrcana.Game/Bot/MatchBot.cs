@@ -11,7 +11,8 @@ namespace Purrcana.Bot;
 /// <summary>
 /// Plays a match the way a person does: it looks at the row, draws the symbol a player would draw
 /// with a finger at human speed (a drawing made from one of the symbol's template files, varied in
-/// size, place, tilt and wobble, never the file itself), rests a moment, and taps spiders it sees.
+/// size, place, tilt and wobble, never the file itself), rests a moment, taps spiders it sees, and
+/// presses a booster it has when a symbol is about to slip away or the row crowds.
 /// </summary>
 public sealed class MatchBot : Component
 {
@@ -23,6 +24,9 @@ public sealed class MatchBot : Component
 
     // A player who has watched a spider come down for this long drops the drawing to swat it.
     private const float SpiderPatience = 2f;
+
+    // A player presses a booster, then sees what it did before pressing another.
+    private const float BoosterPause = 5f;
 
     // Shared by every bot of the process: the files are read once, not once per match.
     private static readonly Dictionary<string, Gesture[]> TemplateFilesByKind = new(StringComparer.Ordinal);
@@ -38,6 +42,7 @@ public sealed class MatchBot : Component
     private float _rest;
     private Vector2? _pendingTap;
     private float _spiderWatched;
+    private float _sinceBooster = BoosterPause;
 
     /// <summary>How many drawings the bot has finished.</summary>
     public int Drawings { get; private set; }
@@ -75,6 +80,7 @@ public sealed class MatchBot : Component
             return;
         }
 
+        _sinceBooster += delta;
         var spiderInView = _view.SpiderToTap;
         _spiderWatched = spiderInView is null ? 0 : _spiderWatched + delta;
         if (_drawing is not null && _spiderWatched >= SpiderPatience)
@@ -99,6 +105,15 @@ public sealed class MatchBot : Component
             _pendingTap = null;
             _fingers.PutFinger(Finger, spider);
             _tapping = true;
+            Taps++;
+            return;
+        }
+
+        if (_sinceBooster >= BoosterPause && _view.BoosterToPress is { } booster)
+        {
+            _fingers.PutFinger(Finger, booster);
+            _tapping = true;
+            _sinceBooster = 0;
             Taps++;
             return;
         }

@@ -70,6 +70,7 @@ public sealed partial class Level
 
     private void ProcessResult(ClassifiedGesture result, bool correct, Vector3 position)
     {
+        _drawingReporter?.Report(_parts.Pen.InputPoints, correct ? result.GestureName : FrontSymbol(), result, correct, Screen.Width, Screen.Height);
         MatchVerdict verdict;
         if (correct)
         {
@@ -87,5 +88,19 @@ public sealed partial class Level
         }
 
         ShowProgress(verdict);
+    }
+
+    // What a player most likely meant by a drawing that hit nothing: the symbol nearest to slipping away.
+    private string? FrontSymbol()
+    {
+        foreach (var gesture in _levelGestures)
+        {
+            if (gesture.IsOnScreen())
+            {
+                return gesture.GestureName;
+            }
+        }
+
+        return null;
     }
 }

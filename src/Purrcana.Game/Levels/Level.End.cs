@@ -10,6 +10,9 @@ namespace Purrcana.Levels;
 /// <summary>The end of the match, at most once, and the end screen's two ways out.</summary>
 public sealed partial class Level
 {
+    /// <summary>The coins the match paid when it ended (0 before).</summary>
+    public int CoinsEarned => _coinAmount;
+
     /// <summary>Ends the match as won or lost; any later end (a spider bite after a win) does nothing.</summary>
     public void OnEndGame(bool success)
     {
@@ -29,12 +32,17 @@ public sealed partial class Level
         {
             _biLevel!.LogStageLevelUp();
         }
+        else
+        {
+            new MatchLostInSession().LostMatch();
+        }
 
         _canRetryLevel = !success && _lifeGetter.HasLifeRemaining();
         new EndMatchReporter().Send(stage, _biLevel!.RunId);
         AdCooldownStorage.MatchesPlayedBeforeSeeAd++;
         SaveGame.SaveStages();
 
+        _parts.Offers?.TryShowMandatoryInterstitial();
         var result = new EndOfMatchResult(success, _canRetryLevel, _coinAmount, _score.OffScreen, _score.SpiderBites);
         StartRoutine(new EndScreenSequence(_parts.EndScreen, _biLevel!, _parts.Offers).Play(result, _score.GestureCount, BackToStage, RetryLevel));
     }

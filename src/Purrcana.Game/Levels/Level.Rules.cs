@@ -71,6 +71,9 @@ public sealed partial class Level
         }
     }
 
+    // A booster from the offer after the match: its button shows the new count (the match is over, it stays greyed out).
+    private void OnBoosterGranted(string id, int amount) => _parts.BoosterManager.ShowOwnedAmount(id, amount);
+
     private void OnOptionsClicked()
     {
         _parts.OptionsScreen.Show();

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Purrcana.BI;
+using Purrcana.BI.Drawings;
 using Purrcana.Engine.Audio;
 using Purrcana.Engine.Logging;
 using Purrcana.GenericWindow;
@@ -40,6 +41,7 @@ public sealed partial class Level
         var boosters = parts.BoosterManager;
         _lifeGetter = new LifeGetter();
         _biLevel = new BILevel(boosters.ReduceSpeedBooster.BoosterConfig, boosters.EliminateGestureBooster.BoosterConfig);
+        _drawingReporter = new DrawingReporter(_biLevel.RunId);
         _feedback.Reset();
         _levelIntroduction = new LevelIntroductionSequence(parts.TutorialController, parts.FirstGestureTutorial);
 
@@ -81,6 +83,9 @@ public sealed partial class Level
         parts.ProgressionBar.Init(_score.CorrectNeeded, 0, stage.DisplayColor);
         parts.EndScreen.Init(stage.StageName);
         parts.LifeDisplay.Init();
+        parts.BoosterAdDisplay.Hide();
+        parts.BoosterAdDisplay.Random = _random;
+        parts.BoosterAdDisplay.BoosterGranted += OnBoosterGranted;
         parts.OptionsButton.OnClick.AddListener(OnOptionsClicked);
 
         boosters.Init();

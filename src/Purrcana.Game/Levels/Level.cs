@@ -1,5 +1,7 @@
 using System.Globalization;
+using Purrcana.Ads;
 using Purrcana.BI;
+using Purrcana.BI.Drawings;
 using Purrcana.Engine.Input;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Scenes;
@@ -44,6 +46,7 @@ public sealed partial class Level : Component
     private SpeedGestureVariantLevel? _speedGestureVariant;
     private LifeGetter _lifeGetter = new();
     private BILevel? _biLevel;
+    private DrawingReporter? _drawingReporter;
     private LevelIntroductionSequence? _levelIntroduction;
     private Random _random = null!;
 
@@ -162,10 +165,10 @@ public sealed partial class Level : Component
 
     protected override void OnApplicationFocus(bool hasFocus) => Log.Info("On Focus");
 
-    // The ad mediation SDK hears of the pause here too once the ads land.
     protected override void OnApplicationPause(bool pauseStatus)
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Application pause {0}", pauseStatus));
+        AdNetwork.OnApplicationPause(pauseStatus);
         if (pauseStatus)
         {
             SuspendTimerManager.OnGameSuspended();
@@ -202,6 +205,7 @@ public sealed partial class Level : Component
         }
 
         _parts.SpiderManager.OnCatReachedEvent -= OnCatReached;
+        _parts.BoosterAdDisplay.BoosterGranted -= OnBoosterGranted;
         var boosters = _parts.BoosterManager;
         boosters.ReduceSpeedBooster.SpeedBoosterDelegate -= SpeedBoosterDelegate;
         if (_biLevel is { } biLevel)

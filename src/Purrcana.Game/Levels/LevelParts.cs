@@ -1,4 +1,5 @@
 using System.Reflection;
+using Purrcana.Ads.UI;
 using Purrcana.Boosters;
 using Purrcana.DrawableGesture;
 using Purrcana.Engine.Graphics;
@@ -62,6 +63,9 @@ public sealed record LevelParts
     public required GesturesPreset GesturesPreset { get; init; }
 
     public required BoosterManager BoosterManager { get; init; }
+
+    /// <summary>The rewarded booster offer after lost matches.</summary>
+    public required BoosterAdDisplay BoosterAdDisplay { get; init; }
 
     public required MusicController MusicController { get; init; }
 

@@ -1,3 +1,4 @@
+using Purrcana.Ads;
 using Purrcana.BI;
 using Purrcana.Engine.Scenes;
 using Purrcana.Internet;
@@ -7,8 +8,8 @@ namespace Purrcana.Load;
 
 /// <summary>
 /// The long-lived components a first scene carries: the scene loader with its cover, the connectivity
-/// watch, the telemetry logger and the store purchases. Each survives scene loads; a later scene's
-/// copies destroy themselves.
+/// watch, the telemetry logger, the store purchases and the ad controller. Each survives scene loads; a
+/// later scene's copies destroy themselves.
 /// </summary>
 public static class AppServices
 {
@@ -18,6 +19,7 @@ public static class AppServices
         scene.CreateObject(nameof(TestInternetConnectionAndUpdate)).AddComponent<TestInternetConnectionAndUpdate>();
         scene.CreateObject(nameof(BILogger)).AddComponent<BILogger>();
         scene.CreateObject(nameof(StorePurchaseController)).AddComponent<StorePurchaseController>();
+        scene.CreateObject(nameof(AdsManager)).AddComponent<AdsManager>();
         return loader;
     }
 }

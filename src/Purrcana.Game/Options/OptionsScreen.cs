@@ -1,4 +1,5 @@
 using Purrcana.Audio;
+using Purrcana.BI.Drawings;
 using Purrcana.Engine;
 using Purrcana.Engine.Animation;
 using Purrcana.Engine.Logging;
@@ -10,8 +11,8 @@ using Purrcana.PlayFabBackEnd;
 namespace Purrcana.Options;
 
 /// <summary>
-/// The options screen of the hub and the match: the music and sound switches, the player's back-end
-/// id and the app's version. It stays open (<see cref="IsOpen"/>) until its closing animation ends.
+/// The options screen of the hub and the match: the music and sound switches, the switch that sends the
+/// player's drawings to the designers, the player's back-end id and the app's version. It stays open (<see cref="IsOpen"/>) until its closing animation ends.
 /// </summary>
 public sealed class OptionsScreen : Component
 {
@@ -40,6 +41,9 @@ public sealed class OptionsScreen : Component
     private Toggle _sfxToggle = null!;
 
     [SerializeField]
+    private Toggle _drawingsToggle = null!;
+
+    [SerializeField]
     private Label _playfabIDText = null!;
 
     [SerializeField]
@@ -57,14 +61,18 @@ public sealed class OptionsScreen : Component
 
     public Toggle SfxToggle => _sfxToggle;
 
+    /// <summary>Sends the player's drawings to the designers; off until the player turns it on.</summary>
+    public Toggle DrawingsToggle => _drawingsToggle;
+
     public Label PlayfabIDText => _playfabIDText;
 
     public Label GameVersionText => _gameVersionText;
 
     public SceneObject Root => _root;
 
-    public void Configure(Button backButton, AnimationPlayer animations, SceneObject root, SceneObject backgroundOverlay, Toggle musicToggle, Toggle sfxToggle, Label playfabIDText, Label gameVersionText)
+    public void Configure(Button backButton, AnimationPlayer animations, SceneObject root, SceneObject backgroundOverlay, Toggle musicToggle, Toggle sfxToggle, Toggle drawingsToggle, Label playfabIDText, Label gameVersionText)
     {
+        _drawingsToggle = drawingsToggle;
         _backButton = backButton;
         _showAnimationController = animations;
         _hideAnimationController = animations;
@@ -80,6 +88,7 @@ public sealed class OptionsScreen : Component
     {
         _musicToggle.IsOn = _musicOptionsGetter.IsEnabled();
         _sfxToggle.IsOn = _sfxOptionsGetter.IsEnabled();
+        _drawingsToggle.IsOn = DrawingSharing.IsOn;
         IsOpen = true;
         _root.SetActive(true);
         _backgroundOverlay.SetActive(true);
@@ -93,6 +102,7 @@ public sealed class OptionsScreen : Component
         _audioOptionsSetter = new AudioOptionsSetter();
         _musicToggle.OnValueChanged.AddListener(_audioOptionsSetter.SetMusicOption);
         _sfxToggle.OnValueChanged.AddListener(_audioOptionsSetter.SetSFXOption);
+        _drawingsToggle.OnValueChanged.AddListener(DrawingSharing.Set);
         _backButton.OnClick.AddListener(Back);
         _playfabIDText.Text = PlayFabPlayerId.PlayFabId;
         _gameVersionText.Text = Application.Version;
@@ -106,6 +116,7 @@ public sealed class OptionsScreen : Component
         Log.Info("Destroying options screen");
         _musicToggle.OnValueChanged.RemoveAllListeners();
         _sfxToggle.OnValueChanged.RemoveAllListeners();
+        _drawingsToggle.OnValueChanged.RemoveAllListeners();
         _backButton.OnClick.RemoveAllListeners();
         _hideAnimationController.Finished.RemoveListener(HideFinished);
     }

@@ -18,6 +18,9 @@ public static class OptionsScreenObject
     public static readonly Vector2 PanelSize = new(860, 1040);
     private static readonly Vector2 SwitchSize = new(200, 96);
 
+    /// <summary>What the drawings switch does, in the player's words.</summary>
+    public const string DrawingsNote = "Off unless you turn it on. When on, the symbols you draw in a match are sent to the game's designers, so the game learns to read how people really draw.";
+
     public static OptionsScreen Create(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -42,12 +45,14 @@ public static class OptionsScreenObject
             .Position(new Keyframe<Vector2>(0, Vector2.Zero), new Keyframe<Vector2>(0.25f, new Vector2(0, -80), Ease.InQuad))
             .Alpha(new Keyframe<float>(0, 1), new Keyframe<float>(0.25f, 0)));
 
-        Text(root, "Title", new Vector2(0, 400), new Vector2(700, 110), "Options", 72, Theme.Candle);
-        var music = Switch(root, "Music", 200);
-        var sound = Switch(root, "Sound", 40);
-        Text(root, "Player caption", new Vector2(0, -120), new Vector2(700, 50), "Player", 34, Theme.TextDim);
-        var id = Text(root, "Player id", new Vector2(0, -175), new Vector2(760, 60), string.Empty, 38, Theme.Text);
-        var version = Text(root, "Version", new Vector2(0, -250), new Vector2(700, 50), string.Empty, 32, Theme.TextDim);
+        Text(root, "Title", new Vector2(0, 410), new Vector2(700, 110), "Options", 72, Theme.Candle);
+        var music = Switch(root, "Music", 280);
+        var sound = Switch(root, "Sound", 150);
+        var drawings = Switch(root, "Share drawings", 20);
+        Text(root, "Drawings note", new Vector2(0, -85), new Vector2(760, 110), DrawingsNote, 28, Theme.TextDim);
+        Text(root, "Player caption", new Vector2(0, -180), new Vector2(700, 50), "Player", 34, Theme.TextDim);
+        var id = Text(root, "Player id", new Vector2(0, -230), new Vector2(760, 60), string.Empty, 38, Theme.Text);
+        var version = Text(root, "Version", new Vector2(0, -290), new Vector2(700, 50), string.Empty, 32, Theme.TextDim);
 
         var back = root.CreateChild("Back");
         back.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(400, 130), new Vector2(0, 120));
@@ -56,7 +61,7 @@ public static class OptionsScreenObject
         var backButton = back.AddComponent<Button>();
 
         var screen = canvas.AddComponent<OptionsScreen>();
-        screen.Configure(backButton, animations, root, overlay, music, sound, id, version);
+        screen.Configure(backButton, animations, root, overlay, music, sound, drawings, id, version);
         return screen;
     }
 

@@ -31,6 +31,7 @@ public static class GameState
         ResetStores();
         BackEnd.Reset();
         PlatformSdks.Reset();
+        AdNetwork.Sdk = null;
         PlayFabPlayerId.PlayFabId = string.Empty;
         InternetConnectionStorage.HasInternetConnection = false;
         TestInternetConnectionAndUpdate.ResetEvents();
@@ -38,6 +39,7 @@ public static class GameState
 
         SceneLoader.Forget();
         BILogger.Forget();
+        AdsManager.Forget();
         TestInternetConnectionAndUpdate.Forget();
         PeriodicalLifeSupplier.Forget();
         GenericMessageWindow.Forget();

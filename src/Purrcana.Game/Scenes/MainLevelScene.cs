@@ -1,4 +1,5 @@
 using System.Numerics;
+using Purrcana.Ads.UI;
 using Purrcana.Boosters;
 using Purrcana.Boosters.UI;
 using Purrcana.Engine.Audio;
@@ -63,6 +64,7 @@ public static class MainLevelScene
         var world = BuildWorld(scene);
         var ui = BuildInterface(scene);
         var tutorial = TutorialObject.Create(scene, TutorialPawLoop);
+        var boosterOffer = AdOfferPanelObject.CreateBoosterOffer(scene);
         var parts = new LevelParts
         {
             Background = world.Background,
@@ -79,6 +81,7 @@ public static class MainLevelScene
             ScreenShake = ScreenShakeObject.Create(world.Camera.SceneObject, ui.Canvas.SceneObject),
             SpiderManager = SpiderManagerObject.Create(scene, ui.Canvas, CatHeight, SpiderStopHeight),
             EndScreen = EndScreenObject.Create(scene),
+            BoosterAdDisplay = boosterOffer,
             OptionsScreen = OptionsScreenObject.Create(scene),
             TutorialController = tutorial,
             MusicController = MusicObject.Create(scene, tutorial),
@@ -86,7 +89,7 @@ public static class MainLevelScene
             GesturesPreset = GesturesPreset.Load(),
             FirstGestureTutorial = GestureTemplate.Load(TutorialTemplate),
             Sounds = Sounds(level.SceneObject),
-            Offers = new MatchOffers(),
+            Offers = new MatchOffers(boosterOffer),
         };
         MessageWindowObject.Create(scene);
         level.Wire(parts);

@@ -1,15 +1,21 @@
+using Purrcana.Ads;
+using Purrcana.Ads.UI;
 using Purrcana.Levels.EndOfMatch;
 using Purrcana.Shop.UI;
 
 namespace Purrcana.Scenes;
 
 /// <summary>
-/// What a match offers after its end screen in this build: the shop's life screen for a player with no
-/// life left. This build has no ad controller, so there is no interstitial and no rewarded booster offer.
+/// What the end of a match offers: the mandatory interstitial when its rule says so on the match side,
+/// then, a second after the end screen, the shop's life screen for a player with no life left or the
+/// rewarded booster offer when its rule allows.
 /// </summary>
-public sealed class MatchOffers : IEndOfMatchOffers
+public sealed class MatchOffers(BoosterAdDisplay boosterAdDisplay) : IEndOfMatchOffers
 {
-    public bool TryShowMandatoryInterstitial() => false;
+    private readonly MandatoryInterstitial _mandatoryInterstitial = new();
+    private readonly ShouldSeeBoosterAd _shouldSeeBoosterAd = new();
+
+    public bool TryShowMandatoryInterstitial() => _mandatoryInterstitial.TryShowAtMatchEnd();
 
     public void OpenLifeShop()
     {
@@ -23,9 +29,7 @@ public sealed class MatchOffers : IEndOfMatchOffers
         }
     }
 
-    public bool ShouldOfferBooster() => false;
+    public bool ShouldOfferBooster() => _shouldSeeBoosterAd.ShouldSee();
 
-    public void OfferBooster()
-    {
-    }
+    public void OfferBooster() => boosterAdDisplay.Show(null);
 }

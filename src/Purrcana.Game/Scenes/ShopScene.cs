@@ -33,6 +33,8 @@ public static class ShopScene
         // Later siblings draw on top: the dialog goes over every screen that opens it.
         confirm.Transform.Parent!.SetAsLastSibling();
 
+        // The life and coin screens' videos come from the ad controller, which the shop knows only through this.
+        ShopManager.Ads = new ShopAds();
         var manager = canvasObject.AddComponent<ShopManager>();
         manager.Configure(new ShopManagerParts(
             main.Back, entries[2], entries[0], entries[1], entries[3],

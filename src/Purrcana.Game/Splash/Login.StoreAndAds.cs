@@ -1,20 +1,19 @@
 using System.Reactive;
 using System.Reactive.Linq;
+using Purrcana.Ads;
 using Purrcana.Store;
 
 namespace Purrcana.Splash;
 
 /// <summary>
 /// The start-up's steps that belong to the store and the ads. The store's catalogue refresh and its
-/// initialisation run on the long-lived store purchase controller; the ads' start and placements stand
-/// in their places in the order and do nothing yet, until the ads fill them in.
+/// initialisation run on the long-lived store purchase controller, the ads' start and placements on the
+/// long-lived ad controller.
 /// </summary>
 public sealed partial class Login
 {
     /// <summary>The ad controller's start, after the login request went out.</summary>
-    private static void StartAds()
-    {
-    }
+    private static void StartAds() => AdsManager.Instance?.Init();
 
     /// <summary>The store's catalogue refresh.</summary>
     private static IObservable<Unit> RefreshIAPItems() =>
@@ -24,6 +23,7 @@ public sealed partial class Login
     private static IObservable<Unit> InitializePurchasing() =>
         StorePurchaseController.Instance is { } store ? store.InitializePurchasing() : Observable.Return(Unit.Default);
 
-    /// <summary>The ad placements.</summary>
-    private static IObservable<Unit> LoadAdPlacements() => Observable.Return(Unit.Default);
+    /// <summary>The rewarded-ad placements, read from the service.</summary>
+    private static IObservable<Unit> LoadAdPlacements() =>
+        AdsManager.Instance is { } ads ? ads.LoadAdPlacements() : Observable.Return(Unit.Default);
 }

@@ -1,4 +1,5 @@
 using Purrcana.Contracts.Accounts;
+using Purrcana.Contracts.Ads;
 using Purrcana.Contracts.Data;
 using Purrcana.Contracts.Economy;
 using Purrcana.Contracts.Functions;
@@ -10,7 +11,7 @@ namespace Purrcana.Platform.Backend;
 
 /// <summary>
 /// The back-end operations the game calls. Each sends one request and later calls
-/// exactly one of its callbacks on the main thread. Ad placements and rewards are not part of it yet.
+/// exactly one of its callbacks on the main thread.
 /// </summary>
 public interface IBackendClient
 {
@@ -72,4 +73,13 @@ public interface IBackendClient
 
     /// <summary>Registers the iOS device token for push messages.</summary>
     void RegisterForIOSPushNotification(RegisterForIOSPushNotificationRequest request, Action<RegisterForIOSPushNotificationResult> resultCallback, Action<BackendError> errorCallback);
+
+    /// <summary>Reads the rewarded-ad placements of an app.</summary>
+    void GetAdPlacements(GetAdPlacementsRequest request, Action<GetAdPlacementsResult> resultCallback, Action<BackendError> errorCallback);
+
+    /// <summary>Reports that an ad opened, started, ended or closed.</summary>
+    void ReportAdActivity(ReportAdActivityRequest request, Action<ReportAdActivityResult> resultCallback, Action<BackendError> errorCallback);
+
+    /// <summary>Claims the reward of a rewarded video watched to the end, with the ad network's signed view record.</summary>
+    void RewardAdActivity(RewardAdActivityRequest request, Action<RewardAdActivityResult> resultCallback, Action<BackendError> errorCallback);
 }

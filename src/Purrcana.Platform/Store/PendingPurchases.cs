@@ -38,7 +38,7 @@ internal sealed class PendingPurchases(string folder)
 
     private void Save()
     {
-        StoreSettings.CreatePrivateFolder(folder);
+        PrivateSettings.CreateFolder(folder);
         DataFile.WriteAllTextAtomic(Path.Combine(folder, FileName), JsonSerializer.Serialize(_purchases));
     }
 

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Json;
 using Purrcana.Engine.Storage;
 
@@ -35,12 +34,7 @@ public sealed class StoreSettings
     public string SigningKeyPem { get; set; } = "";
 
     /// <summary>The public half of the signing key, PEM: what the service checks receipts with.</summary>
-    public string PublicKeyPem()
-    {
-        using var rsa = RSA.Create();
-        rsa.ImportFromPem(SigningKeyPem);
-        return rsa.ExportSubjectPublicKeyInfoPem();
-    }
+    public string PublicKeyPem() => PrivateSettings.PublicKeyPem(SigningKeyPem);
 
     /// <summary>Reads the settings of <paramref name="folder"/>, making the file (and a new signing key) when there is none.</summary>
     public static StoreSettings LoadOrCreate(string folder)
@@ -51,7 +45,7 @@ public sealed class StoreSettings
             : new StoreSettings();
         if (settings.SigningKeyPem.Length == 0)
         {
-            settings.SigningKeyPem = NewKey();
+            settings.SigningKeyPem = PrivateSettings.NewSigningKeyPem();
             settings.Save(folder);
         }
 
@@ -59,34 +53,5 @@ public sealed class StoreSettings
         return settings;
     }
 
-    public void Save(string folder)
-    {
-        CreatePrivateFolder(folder);
-        var path = Path.Combine(folder, FileName);
-        DataFile.WriteAllTextAtomic(path, JsonSerializer.Serialize(this, Indented));
-        if (!OperatingSystem.IsWindows())
-        {
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        }
-    }
-
-    /// <summary>Makes the store's folder readable by its owner alone, so the key is never visible to others, not even while it is written.</summary>
-    public static void CreatePrivateFolder(string folder)
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            Directory.CreateDirectory(folder);
-            return;
-        }
-
-        var ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
-        Directory.CreateDirectory(folder, ownerOnly);
-        File.SetUnixFileMode(folder, ownerOnly);
-    }
-
-    private static string NewKey()
-    {
-        using var rsa = RSA.Create(2048);
-        return rsa.ExportPkcs8PrivateKeyPem();
-    }
+    public void Save(string folder) => PrivateSettings.Write(folder, FileName, JsonSerializer.Serialize(this, Indented));
 }

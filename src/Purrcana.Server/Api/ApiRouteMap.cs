@@ -1,6 +1,7 @@
 using System.Net;
 using Purrcana.Contracts;
 using Purrcana.Contracts.Accounts;
+using Purrcana.Contracts.Ads;
 using Purrcana.Contracts.Data;
 using Purrcana.Contracts.Economy;
 using Purrcana.Contracts.Errors;
@@ -9,6 +10,7 @@ using Purrcana.Contracts.Push;
 using Purrcana.Contracts.Receipts;
 using Purrcana.Contracts.Telemetry;
 using Purrcana.Server.Accounts;
+using Purrcana.Server.Ads;
 using Purrcana.Server.Economy;
 using Purrcana.Server.Functions;
 using Purrcana.Server.Receipts;
@@ -124,6 +126,13 @@ internal static class ApiRouteMap
             return new RegisterForIOSPushNotificationResult();
         });
 
+        app.MapSigned<GetAdPlacementsRequest, GetAdPlacementsResult>(ApiRoutes.GetAdPlacements, (context, _, request) =>
+            Ads(context).GetPlacementsAsync(request, context.RequestAborted));
+        app.MapSigned<ReportAdActivityRequest, ReportAdActivityResult>(ApiRoutes.ReportAdActivity, (context, account, request) =>
+            Ads(context).ReportActivityAsync(account, request, context.RequestAborted));
+        app.MapSigned<RewardAdActivityRequest, RewardAdActivityResult>(ApiRoutes.RewardAdActivity, (context, account, request) =>
+            Ads(context).ClaimRewardAsync(account, request, context.RequestAborted));
+
         var routes = typeof(ApiRoutes).GetFields().Where(f => f.IsLiteral && f.Name != nameof(ApiRoutes.Version))
             .Select(f => (string)f.GetValue(null)!).ToHashSet(StringComparer.OrdinalIgnoreCase);
         app.MapFallback((HttpContext context) => routes.Contains(context.Request.Path.Value ?? "")
@@ -165,6 +174,8 @@ internal static class ApiRouteMap
     private static IGameStore Store(HttpContext context) => context.RequestServices.GetRequiredService<IGameStore>();
 
     private static EconomyService Economy(HttpContext context) => context.RequestServices.GetRequiredService<EconomyService>();
+
+    private static AdService Ads(HttpContext context) => context.RequestServices.GetRequiredService<AdService>();
 
     private static DateTime Now(HttpContext context) => context.RequestServices.GetRequiredService<ServerOptions>().Time.GetUtcNow().UtcDateTime;
 }

@@ -52,6 +52,18 @@ public sealed record ServerOptions
 
     public const string DefaultStorePackageName = "com.purrcana.game";
 
+    /// <summary>
+    /// The hash of the operator's key (see <see cref="Admin.OperatorKey"/>), which turns the console under /admin on.
+    /// There is no default: without it the console is off and its pages answer 404.
+    /// </summary>
+    public string? OperatorKeyHash { get; init; }
+
+    /// <summary>
+    /// The ad network's public key (RSA, PEM), which checks the network's record of every rewarded video
+    /// claimed. Without it the reward route answers 503 AdNetworkNotConfigured and grants nothing.
+    /// </summary>
+    public string? AdNetworkPublicKeyPem { get; init; }
+
     /// <summary>Add the seed title data and catalogue items that are missing (never overwrites).</summary>
     public bool Seed { get; init; } = true;
 }

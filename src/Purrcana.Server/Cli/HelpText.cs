@@ -9,7 +9,7 @@ internal static class HelpText
         dotnet run --project src/Purrcana.Server -- <command> [arguments] [storage options].
 
         Commands:
-          serve [--urls URLS] [--session-hours H] [--store-public-key FILE] [--address-limits on|off]
+          serve [--urls URLS] [--session-hours H] [--store-public-key FILE] [--ad-network-public-key FILE] [--address-limits on|off]
                 Run the service until Ctrl+C (or SIGTERM). --urls: addresses to listen on, separated by ';'
                 (default http://127.0.0.1:5080; port 0 picks a free port). --session-hours: how long a
                 session token lasts without use (default 24; a use in its second half renews it, never
@@ -21,6 +21,9 @@ internal static class HelpText
                 --store-public-key: the app store's public key (PEM) that checks receipt signatures
                 (or the environment variable PURRCANA_STORE_PUBLIC_KEY naming the file); without it
                 store purchases are refused with StoreNotConfigured and stay pending in the store.
+                --ad-network-public-key: the ad network's public key (PEM) that checks every rewarded video
+                claimed (or the variable PURRCANA_AD_NETWORK_PUBLIC_KEY naming the file); without it no ad
+                reward is granted (AdNetworkNotConfigured).
                 Logs go to standard output; session tokens are never logged.
           title-data list
                 List the title-data keys with the length of each value.
@@ -33,6 +36,8 @@ internal static class HelpText
                 (off by default). A running service reads the new value at its next request.
           catalog list
                 List the catalogue: item id, class, "GP" price, store prices by currency, uses, contents, name.
+          ad-placements list
+                List the rewarded-ad placements of the app "default": id, name, reward id, cooldown, grants.
           players list [--limit N]
                 List players, newest login first (default 50): id, created, last login, coins, progression.
           players show ID

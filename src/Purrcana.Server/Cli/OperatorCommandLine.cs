@@ -5,18 +5,21 @@ using Microsoft.Extensions.Logging.Console;
 using Purrcana.CommandLine;
 using Purrcana.Contracts.Economy;
 using Purrcana.Server.Accounts;
+using Purrcana.Server.Admin;
 using Purrcana.Server.Api;
 using Purrcana.Server.Hosting;
 using Purrcana.Server.Seed;
 using Purrcana.Server.Storage;
+using Purrcana.Server.TitleData;
 
 namespace Purrcana.Server.Cli;
 
-/// <summary>The operator's command line: serve, title-data, catalog, players, events. See <see cref="HelpText"/> and --help.</summary>
+/// <summary>The operator's command line: serve, title-data, catalog, ad-placements, players, events. See <see cref="HelpText"/> and --help.</summary>
 public sealed class OperatorCommandLine(TextWriter output, TextWriter error, TextReader input, TimeProvider time)
 {
     public const string PostgresEnvironmentVariable = "PURRCANA_POSTGRES";
     public const string StorePublicKeyEnvironmentVariable = "PURRCANA_STORE_PUBLIC_KEY";
+    public const string AdNetworkPublicKeyEnvironmentVariable = "PURRCANA_AD_NETWORK_PUBLIC_KEY";
 
     public static Task<int> RunAsync(string[] args, CancellationToken ct) =>
         new OperatorCommandLine(Console.Out, Console.Error, Console.In, TimeProvider.System).RunAsync(args, ct);
@@ -60,10 +63,17 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         var urls = new Option<string>("--urls") { HelpName = "URLS", Description = "addresses to listen on, separated by ';' (port 0 picks a free port)", DefaultValueFactory = static _ => "http://127.0.0.1:5080" };
         var sessionHours = WholeNumberOption.Create("--session-hours", "how long a session token lasts without use", fallback: 24);
         var storeKey = new Option<string?>("--store-public-key") { HelpName = "FILE", Description = $"the app store's public key (PEM) that checks receipts (default: the file {StorePublicKeyEnvironmentVariable} names)" };
+        var adNetworkKey = new Option<string?>("--ad-network-public-key") { HelpName = "FILE", Description = $"the ad network's public key (PEM) that checks rewarded views (default: the file {AdNetworkPublicKeyEnvironmentVariable} names)" };
+        var operatorKeyHash = new Option<string?>("--operator-key-hash") { HelpName = "HASH", Description = $"turn the operator console under /admin on for the key with this hash, made by 'operator-key hash' (default: {OperatorKey.EnvironmentVariable}; without one the console is off)" };
         var addressLimits = new Option<string>("--address-limits") { HelpName = "on|off", Description = "the rate limits by client address (off for nodes behind a balancer)", DefaultValueFactory = static _ => "on" };
         addressLimits.AcceptOnlyFromAmong("on", "off");
-        var serve = new Command("serve", "run the service until Ctrl+C (or SIGTERM)") { urls, sessionHours, storeKey, addressLimits };
-        serve.SetAction((result, ct) => ServeAsync(result.GetValue(urls)!, result.GetValue(sessionHours), result.GetValue(storeKey), result.GetValue(addressLimits) == "on", Storage(result), ct));
+        var serve = new Command("serve", "run the service until Ctrl+C (or SIGTERM)") { urls, sessionHours, storeKey, adNetworkKey, operatorKeyHash, addressLimits };
+        serve.SetAction((result, ct) => ServeAsync(
+            result.GetValue(urls)!, result.GetValue(sessionHours), result.GetValue(storeKey), result.GetValue(adNetworkKey), result.GetValue(operatorKeyHash),
+            result.GetValue(addressLimits) == "on", Storage(result), ct));
+
+        var operatorKeyCommand = new Command("hash", "read an operator key from standard input and print the hash to give serve");
+        operatorKeyCommand.SetAction((_, ct) => OperatorKeyHashAsync(ct));
 
         var key = new Argument<string>("KEY") { Description = "the title-data key" };
         var file = new Argument<string>("FILE") { Description = "the file with the value ('-' reads standard input)" };
@@ -77,6 +87,9 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
 
         var catalogList = new Command("list", "list the catalogue");
         catalogList.SetAction((result, ct) => WithStore(result, ct, CatalogListAsync));
+
+        var placementsList = new Command("list", "list the rewarded-ad placements of the app \"default\"");
+        placementsList.SetAction((result, ct) => WithStore(result, ct, AdPlacementsListAsync));
 
         var limit = WholeNumberOption.Create("--limit", "how many players", fallback: 50);
         var playersList = new Command("list", "list players, newest login first") { limit };
@@ -97,8 +110,10 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
             serve,
             new Command("title-data", "read and change the title data") { titleList, titleGet, titleSet },
             new Command("catalog", "the catalogue") { catalogList },
+            new Command("ad-placements", "the rewarded-ad placements") { placementsList },
             new Command("players", "the players") { playersList, playersShow },
             new Command("events", "the stored events") { eventsTail },
+            new Command("operator-key", "the operator console's key") { operatorKeyCommand },
         };
         var help = new Command("help", "this text");
         help.SetAction(_ => root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output }));
@@ -117,11 +132,20 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         return postgres is { Length: > 0 } ? StorageOptions.Postgres(postgres) : StorageOptions.Sqlite(db ?? StorageOptions.DefaultSqliteFile);
     }
 
-    private async Task<int> ServeAsync(string listen, int hours, string? storeKeyFile, bool addressLimits, StorageOptions storage, CancellationToken ct)
+    private async Task<int> ServeAsync(
+        string listen, int hours, string? storeKeyFile, string? adNetworkKeyFile, string? operatorKeyHash, bool addressLimits, StorageOptions storage, CancellationToken ct)
     {
+        operatorKeyHash ??= Environment.GetEnvironmentVariable(OperatorKey.EnvironmentVariable);
+        if (operatorKeyHash is { Length: > 0 } given && !OperatorKey.IsWellFormed(given))
+        {
+            throw new UsageException("The operator key hash is not one made by 'operator-key hash' (pbkdf2-sha256$ITERATIONS$SALT$HASH).");
+        }
+
         var urls = listen.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         storeKeyFile ??= Environment.GetEnvironmentVariable(StorePublicKeyEnvironmentVariable);
         var storeKey = storeKeyFile is { Length: > 0 } ? await File.ReadAllTextAsync(storeKeyFile, ct) : null;
+        adNetworkKeyFile ??= Environment.GetEnvironmentVariable(AdNetworkPublicKeyEnvironmentVariable);
+        var adNetworkKey = adNetworkKeyFile is { Length: > 0 } ? await File.ReadAllTextAsync(adNetworkKeyFile, ct) : null;
         var options = new ServerOptions
         {
             Urls = urls,
@@ -131,6 +155,8 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
             RateLimits = addressLimits ? RateLimitOptions.Default : RateLimitOptions.Default.WithoutAddressLimits(),
             Time = time,
             StorePublicKeyPem = storeKey,
+            AdNetworkPublicKeyPem = adNetworkKey,
+            OperatorKeyHash = operatorKeyHash is { Length: > 0 } ? operatorKeyHash : null,
         };
         await using var service = await BackendService.StartAsync(options, logging => logging
             .AddSimpleConsole(console =>
@@ -147,6 +173,15 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         {
             await output.WriteLineAsync($"No store key (--store-public-key FILE or {StorePublicKeyEnvironmentVariable}): store receipts are refused with StoreNotConfigured.");
         }
+
+        if (adNetworkKey is null)
+        {
+            await output.WriteLineAsync($"No ad network key (--ad-network-public-key FILE or {AdNetworkPublicKeyEnvironmentVariable}): ad rewards are refused with AdNetworkNotConfigured.");
+        }
+
+        await output.WriteLineAsync(options.OperatorKeyHash is null
+            ? $"The operator console is off (no --operator-key-hash or {OperatorKey.EnvironmentVariable})."
+            : $"The operator console: {new Uri(service.BaseUrl, "admin/")}");
         try
         {
             await service.WaitForShutdownAsync(ct);
@@ -169,6 +204,18 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
             : throw new UsageException(
                 $"With --postgres, set {DeviceIdKeys.EnvironmentVariable} to the device-id key that every node shares: base64 of at least {DeviceIdKeys.MinBytes} random bytes, "
                 + $"e.g. export {DeviceIdKeys.EnvironmentVariable}=$(head -c 32 /dev/urandom | base64). Keep it: without it no player can log in again."));
+
+    private async Task<int> OperatorKeyHashAsync(CancellationToken ct)
+    {
+        var key = (await input.ReadLineAsync(ct))?.Trim() ?? "";
+        if (key.Length < OperatorKey.MinKeyLength)
+        {
+            throw new UsageException($"An operator key is at least {OperatorKey.MinKeyLength} characters; give it on standard input, e.g. head -c 24 /dev/urandom | base64 | tee key.txt | ... operator-key hash.");
+        }
+
+        await output.WriteLineAsync(OperatorKey.Hash(key));
+        return 0;
+    }
 
     private async Task<int> WithStoreAsync(StorageOptions storage, CancellationToken ct, Func<IGameStore, CancellationToken, Task<int>> work)
     {
@@ -209,24 +256,16 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         }
 
         var text = file == "-" ? await input.ReadToEndAsync(ct) : await File.ReadAllTextAsync(file, ct);
-        var value = text.Trim();
-        if (SeedData.JsonRecordKeys.Contains(key))
+        var check = TitleDataValidator.Check(key, text, await store.GetTitleDataAsync(null, ct));
+        if (check.Value is not { } value)
         {
-            try
+            await error.WriteLineAsync($"{key} was refused; nothing was changed:");
+            foreach (var problem in check.Problems)
             {
-                using var document = JsonDocument.Parse(value);
-                if (document.RootElement.ValueKind != JsonValueKind.Object)
-                {
-                    throw new JsonException("the value is not a JSON object");
-                }
-            }
-            catch (JsonException e)
-            {
-                await error.WriteLineAsync($"{key} must be a JSON object; nothing was changed ({e.Message}).");
-                return 1;
+                await error.WriteLineAsync("  " + problem);
             }
 
-            value = SeedData.Compact(value);
+            return 1;
         }
 
         await store.SetTitleDataAsync(key, value, time.GetUtcNow().UtcDateTime, ct);
@@ -249,6 +288,18 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
                     .Concat(b.BundledItems.GroupBy(i => i, StringComparer.Ordinal).Select(g => $"{g.Count()} {g.Key}")))
                 : "";
             await output.WriteLineAsync($"{item.ItemId,-20} {item.ItemClass,-10} {gp,6} {real,-20} {uses,4}  {contents,-40} {item.DisplayName}");
+        }
+
+        return 0;
+    }
+
+    private async Task<int> AdPlacementsListAsync(IGameStore store, CancellationToken ct)
+    {
+        await output.WriteLineAsync($"{"PLACEMENT ID",-18} {"NAME",-24} {"REWARD ID",-18} {"COOLDOWN",8}  GRANTS");
+        foreach (var p in await store.GetAdPlacementsAsync("default", ct))
+        {
+            var grants = string.Join(", ", p.VirtualCurrencies.Select(v => $"{v.Value} {v.Key}").Concat(p.Items.Select(i => $"{i.Value} {i.Key}")));
+            await output.WriteLineAsync($"{p.PlacementId,-18} {p.PlacementName,-24} {p.RewardId,-18} {p.CooldownSeconds,7}s  {grants}");
         }
 
         return 0;

@@ -38,10 +38,8 @@ internal static class PrintableText
         return escaped.ToString();
     }
 
-    /// <summary>A device as the operator sees it: the start of its keyed hash, or of an id not hashed yet, never the id.</summary>
-    public static string Device(DeviceRecord device) => device.Hashed
-        ? $"{device.Platform} {device.DeviceKey[..Math.Min(8, device.DeviceKey.Length)]}… (keyed hash)"
-        : $"{device.Platform} {Escape(device.DeviceKey[..Math.Min(2, device.DeviceKey.Length)])}… ({device.DeviceKey.Length} characters, hashed when the service next starts)";
+    /// <summary>A device as the operator sees it: <see cref="Admin.DeviceMask"/>, never the id.</summary>
+    public static string Device(DeviceRecord device) => Escape(Admin.DeviceMask.Of(device));
 
     private static bool NeedsEscape(char c) =>
         char.IsControl(c) || c is '\u2028' or '\u2029' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069') or '\u200E' or '\u200F' or '\u061C';

@@ -2,6 +2,8 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Purrcana.Contracts;
 using Purrcana.Server.Accounts;
+using Purrcana.Server.Admin;
+using Purrcana.Server.Ads;
 using Purrcana.Server.Api;
 using Purrcana.Server.Economy;
 using Purrcana.Server.Functions;
@@ -48,12 +50,17 @@ public sealed class BackendService : IAsyncDisposable
     /// <summary>
     /// Starts the service in-process for the game: on 127.0.0.1 with a free port, the SQLite file
     /// <see cref="EmbeddedDatabaseFileName"/> and the key file <see cref="EmbeddedDeviceIdKeyFileName"/> in
-    /// <paramref name="dataFolder"/>, no rate limits (it serves the one player of this machine), and checking receipts
-    /// with <paramref name="storePublicKeyPem"/> when given. Logs go to <paramref name="logging"/> if given, else nowhere.
+    /// <paramref name="dataFolder"/>, no rate limits (it serves the one player of this machine), checking receipts with
+    /// <paramref name="storePublicKeyPem"/> and rewarded views with <paramref name="adNetworkPublicKeyPem"/> when
+    /// given. Logs go to <paramref name="logging"/> if given, else nowhere.
     /// </summary>
     public static Task<BackendService> StartEmbeddedAsync(
-        string dataFolder, Action<ILoggingBuilder>? logging = null, string? storePublicKeyPem = null, CancellationToken ct = default) =>
-        StartAsync(EmbeddedOptions(dataFolder) with { StorePublicKeyPem = storePublicKeyPem }, logging, ct);
+        string dataFolder,
+        Action<ILoggingBuilder>? logging = null,
+        string? storePublicKeyPem = null,
+        string? adNetworkPublicKeyPem = null,
+        CancellationToken ct = default) =>
+        StartAsync(EmbeddedOptions(dataFolder) with { StorePublicKeyPem = storePublicKeyPem, AdNetworkPublicKeyPem = adNetworkPublicKeyPem }, logging, ct);
 
     /// <summary>The options of <see cref="StartEmbeddedAsync"/>.</summary>
     public static ServerOptions EmbeddedOptions(string dataFolder) => new()
@@ -70,6 +77,11 @@ public sealed class BackendService : IAsyncDisposable
         if (options.DeviceIdKey is not { Length: >= DeviceIdKeys.MinBytes } key)
         {
             throw new ArgumentException($"The service needs a device-id key of at least {DeviceIdKeys.MinBytes} bytes (ServerOptions.DeviceIdKey).", nameof(options));
+        }
+
+        if (options.OperatorKeyHash is { } hash && !OperatorKey.IsWellFormed(hash))
+        {
+            throw new ArgumentException("The operator key hash is not one made by 'operator-key hash' (pbkdf2-sha256$ITERATIONS$SALT$HASH).", nameof(options));
         }
 
         var store = options.Storage.Open();
@@ -147,11 +159,23 @@ public sealed class BackendService : IAsyncDisposable
         builder.Services.AddSingleton<EconomyService>();
         builder.Services.AddSingleton<EventService>();
         builder.Services.AddSingleton<ReceiptService>();
+        builder.Services.AddSingleton<AdService>();
+
+        if (options.OperatorKeyHash is { } operatorKeyHash)
+        {
+            builder.Services.AddSingleton(new AdminSession(operatorKeyHash, options.Time));
+            builder.Services.AddSingleton(new SignInThrottle(options.Time));
+        }
 
         var app = builder.Build();
         if (options.RateLimits.PerAddress is not null || options.RateLimits.LoginsPerAddress is not null)
         {
             app.UseRateLimiter();
+        }
+
+        if (options.OperatorKeyHash is not null)
+        {
+            app.MapAdmin();
         }
 
         app.MapApi();

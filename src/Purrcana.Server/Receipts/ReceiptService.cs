@@ -28,7 +28,7 @@ internal sealed partial class ReceiptService(IGameStore store, ServerOptions opt
     public const int MaxSignatureLength = 1024;
     public const int MaxIdLength = 256;
 
-    private readonly StoreKey? _key = options.StorePublicKeyPem is { Length: > 0 } pem ? StoreKey.FromPem(pem) : null;
+    private readonly PublicSigningKey? _key = options.StorePublicKeyPem is { Length: > 0 } pem ? PublicSigningKey.FromPem(pem, "The store's") : null;
 
     public async Task<ValidateGooglePlayPurchaseResult> ValidateGooglePlayAsync(string accountId, ValidateGooglePlayPurchaseRequest request, CancellationToken ct)
     {
@@ -152,7 +152,7 @@ internal sealed partial class ReceiptService(IGameStore store, ServerOptions opt
         RecordedTransactionTotal = purchase.Price,
     };
 
-    private StoreKey Key() => _key ?? throw new ApiException(HttpStatusCode.ServiceUnavailable, ApiErrorCodes.StoreNotConfigured,
+    private PublicSigningKey Key() => _key ?? throw new ApiException(HttpStatusCode.ServiceUnavailable, ApiErrorCodes.StoreNotConfigured,
         "The service has no store key to check receipts with; the purchase stays with the store until it has.");
 
     private static T Read<T>(string json)

@@ -7,8 +7,8 @@ using Purrcana.Server.Storage;
 namespace Purrcana.Server.Seed;
 
 /// <summary>
-/// The default title data and catalogue, kept in Seed/ in the repository and embedded in the assembly.
-/// At every start the keys and items that are missing are added; nothing an operator changed is overwritten.
+/// The default title data, catalogue and ad placements, kept in Seed/ in the repository and embedded in the assembly.
+/// At every start the keys, items and placements that are missing are added; nothing an operator changed is overwritten.
 /// </summary>
 public static class SeedData
 {
@@ -37,6 +37,10 @@ public static class SeedData
     public static IReadOnlyList<CatalogItem> Catalog() =>
         WireJson.Deserialize<List<CatalogItem>>(Read(typeof(SeedData).Assembly, "Seed.catalog.json")) ?? [];
 
+    /// <summary>The rewarded-ad placements, with what each pays and how often.</summary>
+    public static IReadOnlyList<AdPlacementRecord> AdPlacements() =>
+        WireJson.Deserialize<List<AdPlacementRecord>>(Read(typeof(SeedData).Assembly, "Seed.ad-placements.json")) ?? [];
+
     /// <summary>Adds what is missing; answers how many keys and items were added.</summary>
     public static async Task<(int TitleData, int CatalogItems)> ApplyAsync(IGameStore store, DateTime now, CancellationToken ct = default)
     {
@@ -51,6 +55,12 @@ public static class SeedData
         for (var i = 0; i < catalog.Count; i++)
         {
             items += await store.AddCatalogItemIfMissingAsync(catalog[i], i, ct).ConfigureAwait(false) ? 1 : 0;
+        }
+
+        var placements = AdPlacements();
+        for (var i = 0; i < placements.Count; i++)
+        {
+            await store.AddAdPlacementIfMissingAsync(placements[i], i, ct).ConfigureAwait(false);
         }
 
         return (keys, items);

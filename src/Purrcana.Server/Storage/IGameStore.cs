@@ -58,6 +58,16 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Adds an item unless its id exists; true when it was added.</summary>
     Task<bool> AddCatalogItemIfMissingAsync(CatalogItem item, int sortOrder, CancellationToken ct = default);
 
+    /// <summary>The rewarded-ad placements of an app, in seed order.</summary>
+    Task<IReadOnlyList<AdPlacementRecord>> GetAdPlacementsAsync(string appId, CancellationToken ct = default);
+
+    /// <summary>The placement with this id, of any app, or null.</summary>
+    Task<AdPlacementRecord?> FindAdPlacementAsync(string placementId, CancellationToken ct = default);
+
+    /// <summary>Adds a placement unless its id exists; true when it was added.</summary>
+    Task<bool> AddAdPlacementIfMissingAsync(AdPlacementRecord placement, int sortOrder, CancellationToken ct = default);
+
+
     /// <summary>
     /// Stores a batch in one transaction, counted against <paramref name="quota"/> when one is given; answers the ids
     /// in order, or none and when to try again when the quota is used up.

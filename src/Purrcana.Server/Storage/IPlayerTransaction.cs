@@ -57,5 +57,17 @@ public interface IPlayerTransaction : IAsyncDisposable
     /// <summary>The recorded purchase with this order id or this purchase token in the store, or null.</summary>
     Task<StorePurchaseRecord?> FindStorePurchaseAsync(string store, string orderId, string purchaseToken);
 
+    /// <summary>When this player was last rewarded by the placement, or null.</summary>
+    Task<DateTime?> GetLastAdRewardAsync(string placementId);
+
+    /// <summary>True when this player's ad session, or the network's view, has been rewarded already.</summary>
+    Task<bool> IsAdRewardRecordedAsync(string adSessionId, string viewId);
+
+    /// <summary>
+    /// Records a granted ad reward unless its ad session (for this player) or its view (for anyone) is
+    /// recorded already; true when it was recorded.
+    /// </summary>
+    Task<bool> TryRecordAdRewardAsync(AdRewardRecord reward);
+
     Task CommitAsync();
 }

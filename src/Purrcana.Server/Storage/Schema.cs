@@ -121,6 +121,23 @@ internal static class Schema
         UPDATE catalog_items SET item_json = REPLACE(item_json, '"RealCurrencyPrices":{"RM":199}', '"RealCurrencyPrices":{"USD":199,"EUR":199}') WHERE item_id = 'starter_pack';
         UPDATE catalog_items SET item_json = REPLACE(item_json, '"RealCurrencyPrices":{"RM":499}', '"RealCurrencyPrices":{"USD":499,"EUR":499}') WHERE item_id = 'promo_pack';
         """,
+        $"""
+        CREATE TABLE ad_placements (
+            placement_id TEXT PRIMARY KEY,
+            app_id TEXT NOT NULL,
+            sort_order BIGINT NOT NULL,
+            placement_json TEXT NOT NULL);
+        CREATE TABLE ad_rewards (
+            reward_entry_id {autoNumberedKey},
+            account_id TEXT NOT NULL REFERENCES accounts (account_id),
+            ad_session_id TEXT NOT NULL,
+            view_id TEXT NOT NULL,
+            placement_id TEXT NOT NULL,
+            granted_at BIGINT NOT NULL,
+            UNIQUE (account_id, ad_session_id),
+            UNIQUE (view_id));
+        CREATE INDEX ad_rewards_placement ON ad_rewards (account_id, placement_id, granted_at);
+        """,
         """
         ALTER TABLE player_states ADD COLUMN play_clock_at BIGINT NOT NULL DEFAULT 0;
         ALTER TABLE player_states ADD COLUMN life_clock_at BIGINT NOT NULL DEFAULT 0;

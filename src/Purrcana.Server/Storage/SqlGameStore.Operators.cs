@@ -1,25 +1,12 @@
 using System.Data.Common;
 using Dapper;
-using Purrcana.Contracts.Economy;
 
 namespace Purrcana.Server.Storage;
 
 public abstract partial class SqlGameStore
 {
     public Task<IReadOnlyList<PlayerSummary>> ListPlayersAsync(int limit, CancellationToken ct = default) =>
-        ReadAsync<IReadOnlyList<PlayerSummary>>(async connection =>
-        {
-            var rows = await connection.QueryAsync<PlayerSummaryRow>(Command(
-                """
-                SELECT a.account_id AS AccountId, a.created_at AS CreatedAt, a.last_login_at AS LastLoginAt,
-                       COALESCE(b.amount, 0) AS Coins, COALESCE(s.progression_level, 0) AS ProgressionLevel
-                FROM accounts a
-                LEFT JOIN balances b ON b.account_id = a.account_id AND b.currency = @Currency
-                LEFT JOIN player_states s ON s.account_id = a.account_id
-                ORDER BY a.last_login_at DESC, a.account_id LIMIT @Limit
-                """, new { Currency = VirtualCurrencyCodes.Coins, Limit = (long)limit }, null, ct));
-            return rows.Select(r => new PlayerSummary(r.AccountId, FromUnixMs(r.CreatedAt), FromUnixMs(r.LastLoginAt), (int)r.Coins, (int)r.ProgressionLevel)).ToList();
-        }, ct);
+        ReadAsync(connection => PlayerSummariesAsync(connection, "", null, limit, ct), ct);
 
     public Task<PlayerDetails?> GetPlayerAsync(string accountId, CancellationToken ct = default) =>
         ReadAsync(async connection =>

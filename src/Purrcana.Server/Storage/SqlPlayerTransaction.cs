@@ -189,6 +189,31 @@ internal sealed class SqlPlayerTransaction(
         return row?.ToRecord();
     }
 
+    public async Task<DateTime?> GetLastAdRewardAsync(string placementId) =>
+        SqlGameStore.FromUnixMs(await connection.ExecuteScalarAsync<long?>(Command(
+            "SELECT MAX(granted_at) FROM ad_rewards WHERE account_id = @AccountId AND placement_id = @PlacementId",
+            new { AccountId, PlacementId = placementId })).ConfigureAwait(false));
+
+    public async Task<bool> IsAdRewardRecordedAsync(string adSessionId, string viewId) =>
+        await connection.ExecuteScalarAsync<long>(Command(
+            "SELECT COUNT(*) FROM ad_rewards WHERE (account_id = @AccountId AND ad_session_id = @AdSessionId) OR view_id = @ViewId",
+            new { AccountId, AdSessionId = adSessionId, ViewId = viewId })).ConfigureAwait(false) > 0;
+
+    public async Task<bool> TryRecordAdRewardAsync(AdRewardRecord reward)
+    {
+        // Both unique keys stand behind the checks made before: a parallel claim on another node (or
+        // another account holding a copied view) inserts nothing here and grants nothing.
+        var id = await connection.ExecuteScalarAsync<long?>(Command(
+            """
+            INSERT INTO ad_rewards (account_id, ad_session_id, view_id, placement_id, granted_at)
+            VALUES (@AccountId, @AdSessionId, @ViewId, @PlacementId, @GrantedAt)
+            ON CONFLICT DO NOTHING
+            RETURNING reward_entry_id
+            """,
+            new { AccountId, reward.AdSessionId, reward.ViewId, reward.PlacementId, GrantedAt = SqlGameStore.ToUnixMs(reward.GrantedAt) })).ConfigureAwait(false);
+        return id is not null;
+    }
+
     public async Task CommitAsync()
     {
         await transaction.CommitAsync(ct).ConfigureAwait(false);

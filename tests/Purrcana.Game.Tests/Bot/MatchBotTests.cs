@@ -58,6 +58,21 @@ public sealed class MatchBotTests : GameTest
         Assert.Equal((1, 0, 0), (bot.Taps, bot.Drawings, Host.Engine.Input.TouchCount));
     }
 
+    [Fact]
+    public void A_booster_worth_pressing_is_pressed_and_not_again_until_the_bot_has_seen_what_it_did()
+    {
+        var view = new View { Booster = new Vector2(200, 120) };
+        var (_, bot) = Build(view);
+        Host.StepUntil(() => bot.Taps == 1, timeoutSeconds: 3);
+        Host.Step();
+        Assert.Equal(new Vector2(200, 120), Host.Engine.Input.GetTouch(0).Position);
+
+        Host.StepSeconds(4);
+        Assert.Equal((1, 0), (bot.Taps, bot.Drawings));
+        Host.StepSeconds(2);
+        Assert.Equal(2, bot.Taps);
+    }
+
     private static string Next(int done) => Kinds[done % Kinds.Length];
 
     private (Pen Pen, MatchBot Bot) Build(View view)
@@ -84,6 +99,10 @@ public sealed class MatchBotTests : GameTest
         public string? SymbolToDraw => Symbol;
 
         public Vector2? SpiderToTap => Spider;
+
+        public Vector2? Booster { get; set; }
+
+        public Vector2? BoosterToPress => Booster;
     }
 
     private sealed class PenOwner : Component

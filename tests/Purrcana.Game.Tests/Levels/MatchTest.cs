@@ -48,7 +48,7 @@ public abstract class MatchTest : GameTest
         TutorialStateStorage.TutorialState = (int)(TutorialState.HubIntroduction | TutorialState.LevelIntroduction);
     }
 
-    protected Level Level { get; private set; } = null!;
+    protected Level Level { get; set; } = null!;
 
     protected static LevelConfig Config(int show = 4, int needed = 3, int tries = 5, LevelType type = LevelType.Ordered, float speed = 50f) => new()
     {

@@ -1,4 +1,6 @@
 using Purrcana.Audio;
+using Purrcana.BI.Drawings;
+using Purrcana.Engine.UI;
 using Purrcana.Engine;
 using Purrcana.Engine.Storage;
 using Purrcana.Game.Tests.TestSupport;
@@ -51,6 +53,24 @@ public sealed class OptionsScreenTests : GameTest
 
         Assert.False(AudioOptionsStorage.SFXEnabled);
         Assert.Equal(0, Preferences.GetInt(AudioOptionsSave.SFXOptionKey));
+    }
+
+    [Fact]
+    public void Drawings_are_not_shared_until_the_player_turns_their_switch_on_and_the_screen_says_so_in_words()
+    {
+        _screen.Show();
+        Assert.False(_screen.DrawingsToggle.IsOn);
+        Assert.False(DrawingSharing.IsOn);
+        Assert.StartsWith("Off unless you turn it on.", Host.Find<Label>("Drawings note").Text, StringComparison.Ordinal);
+
+        Host.Click(_screen.DrawingsToggle);
+        Assert.True(DrawingSharing.IsOn);
+        Assert.Equal(1, Preferences.GetInt(DrawingSharing.PreferenceKey));
+        _screen.Show();
+        Assert.True(_screen.DrawingsToggle.IsOn);
+
+        Host.Click(_screen.DrawingsToggle);
+        Assert.False(DrawingSharing.IsOn);
     }
 
     [Fact]

@@ -48,19 +48,9 @@ public sealed class LoopbackServiceTests : GameTest, IClassFixture<EmbeddedBackE
     {
         var client = new BackendClient(new BackendClientOptions { BaseUrl = _backEnd.Service.BaseUrl }, MainThread.Post);
         BackEnd.Client = client;
-        var login = Answer<LoginResult>((ok, error) => client.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = _deviceId, CreateAccount = true }, ok, error));
+        var login = Host.Answer<LoginResult>((ok, error) => client.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = _deviceId, CreateAccount = true }, ok, error));
         PlayFabPlayerId.PlayFabId = login.PlayFabId;
         return client;
-    }
-
-    private T Answer<T>(Action<Action<T>, Action<BackendError>> send)
-        where T : class
-    {
-        T? result = null;
-        BackendError? error = null;
-        send(r => result = r, e => error = e);
-        Host.PumpUntil(() => result is not null || error is not null, what: typeof(T).Name);
-        return result ?? throw new InvalidOperationException(error!.GenerateErrorReport());
     }
 
     private void Complete(IObservable<Unit> step)
@@ -91,7 +81,7 @@ public sealed class LoopbackServiceTests : GameTest, IClassFixture<EmbeddedBackE
         LifeStorage.NextLifeSupplierCooldownInMinutes = 30;
     }
 
-    private GetUserInventoryResult Inventory() => Answer<GetUserInventoryResult>(OnlinePurchaseHandler.UpdatePlayerInventory);
+    private GetUserInventoryResult Inventory() => Host.Answer<GetUserInventoryResult>(OnlinePurchaseHandler.UpdatePlayerInventory);
 
     private static int Uses(GetUserInventoryResult inventory, string itemId) => inventory.Inventory.Find(i => i.ItemId == itemId)?.RemainingUses ?? 0;
 
@@ -183,7 +173,7 @@ public sealed class LoopbackServiceTests : GameTest, IClassFixture<EmbeddedBackE
         NewDevice(coins: 1000, lives: 4);
         _backEnd.Clock.Advance(TimeSpan.FromHours(1));
         Sync();
-        var catalog = Answer<GetCatalogItemsResult>((ok, error) => BackEnd.Client.GetCatalogItems(new GetCatalogItemsRequest(), ok, error)).Catalog;
+        var catalog = Host.Answer<GetCatalogItemsResult>((ok, error) => BackEnd.Client.GetCatalogItems(new GetCatalogItemsRequest(), ok, error)).Catalog;
         int Price(string id) => (int)catalog.Single(i => i.ItemId == id).VirtualCurrencyPrices["GP"];
         var outcome = new List<string>();
 

@@ -47,7 +47,7 @@ public sealed class GalleryTests : GameTest
 
         Assert.Equal(["Shop", GalleryScene.Name], Host.Scenes.LoadedScenes.Select(s => s.Name));
         Assert.Same(loader, SceneLoader.Instance);
-        Assert.Equal(["SceneLoader", "TestInternetConnectionAndUpdate", "BILogger", "StorePurchaseController"], Host.Scenes.Survivors.Where(s => !s.IsDestroyed).Select(s => s.Name));
+        Assert.Equal(["SceneLoader", "TestInternetConnectionAndUpdate", "BILogger", "StorePurchaseController", "AdsManager"], Host.Scenes.Survivors.Where(s => !s.IsDestroyed).Select(s => s.Name));
     }
 
     [Fact]

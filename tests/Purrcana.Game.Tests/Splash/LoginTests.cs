@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.Data.Sqlite;
+using Purrcana.Ads;
 using Purrcana.BI;
 using Purrcana.Contracts.Accounts;
 using Purrcana.Contracts.Data;
@@ -13,6 +14,7 @@ using Purrcana.GenericWindow;
 using Purrcana.Internet;
 using Purrcana.Inventory;
 using Purrcana.Levels;
+using Purrcana.Platform.Ads;
 using Purrcana.Platform.Backend;
 using Purrcana.Platform.Store;
 using Purrcana.PlayFabBackEnd;
@@ -46,6 +48,7 @@ public sealed class LoginTests : GameTest, IClassFixture<EmbeddedBackEnd>
     [Fact]
     public void A_first_launch_creates_the_account_runs_every_step_in_order_and_reaches_the_next_scene()
     {
+        AdNetwork.Sdk = new SimulatedAdNetwork(TestAdNetworkSettings.Create(), Host.Engine);
         var login = Launch();
         SkipCutscene(login);
         Host.PumpUntil(() => Host.Scenes.FindComponent<Level>() is { IsDestroyed: false }, realSeconds: 20, what: "the match after the start-up");
@@ -67,6 +70,8 @@ public sealed class LoginTests : GameTest, IClassFixture<EmbeddedBackEnd>
             "No data saved for tutorial",
             "Push messaging dependency status: UnavailableOther",
             "ExecuteLoginProcess Started",
+            "AdsManager => Init Started",
+            "AdsManager => Init Ended",
             "Initialized login dependencies",
             "Login Success. PlayFabId: " + account,
             "ExecuteLoginProcess Finished",
@@ -75,10 +80,14 @@ public sealed class LoginTests : GameTest, IClassFixture<EmbeddedBackEnd>
             "End Remote Config loading",
             "Send sync info: ",
             "Received sync info: ",
+            "Set adPlacements",
             "Loading NextAdRewardCurrencyTime...",
             "Loading LoadUserShopConfig...",
             "Login class destroyed",
             "Starting a match on the stage Kitchen");
+
+        Assert.True(AdsManager.Instance!.IsInitialized);
+        Assert.Equal(["HealthAdReward", "GoldAdReward", "ItemAdRewardBoostPotion", "ItemAdRewardBoostStaff"], AdsManager.Instance.AdPlacements.Select(p => p.PlacementName));
 
         // The install's push token went to the service and stays the install's, in the preference store.
         var token = Preferences.GetString(PreferencesPushTokenStore.Key);

@@ -1,11 +1,13 @@
 using Microsoft.Data.Sqlite;
+using Purrcana.Platform.Ads;
 using Purrcana.Server.Hosting;
 
 namespace Purrcana.Game.Tests.TestSupport;
 
 /// <summary>
 /// The real back-end service on loopback over a fresh SQLite file, shared by the tests of one class;
-/// each test logs in with a new device, so each has an account of its own.
+/// each test logs in with a new device, so each has an account of its own. The service trusts the views
+/// signed by <see cref="AdNetwork"/>'s key.
 /// </summary>
 public sealed class EmbeddedBackEnd : IDisposable
 {
@@ -13,7 +15,14 @@ public sealed class EmbeddedBackEnd : IDisposable
 
     // Started and stopped on the thread pool: the test thread may carry the engine's main-thread context.
     public EmbeddedBackEnd() =>
-        Service = Task.Run(() => BackendService.StartAsync(BackendService.EmbeddedOptions(_folder) with { Time = Clock })).GetAwaiter().GetResult();
+        Service = Task.Run(() => BackendService.StartAsync(BackendService.EmbeddedOptions(_folder) with
+        {
+            Time = Clock,
+            AdNetworkPublicKeyPem = AdNetwork.PublicKeyPem(),
+        })).GetAwaiter().GetResult();
+
+    /// <summary>The settings of the simulated ad network the service trusts.</summary>
+    public AdNetworkSettings AdNetwork { get; } = TestAdNetworkSettings.Create();
 
     public BackendService Service { get; }
 

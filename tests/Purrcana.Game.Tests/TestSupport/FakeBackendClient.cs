@@ -1,4 +1,5 @@
 using Purrcana.Contracts.Accounts;
+using Purrcana.Contracts.Ads;
 using Purrcana.Contracts.Data;
 using Purrcana.Contracts.Economy;
 using Purrcana.Contracts.Functions;
@@ -61,6 +62,12 @@ public sealed class FakeBackendClient : IBackendClient
     public void ValidateIOSReceipt(ValidateIOSReceiptRequest request, Action<ValidateIOSReceiptResult> resultCallback, Action<BackendError> errorCallback) => Record(nameof(ValidateIOSReceipt), request, resultCallback, errorCallback);
 
     public void RegisterForIOSPushNotification(RegisterForIOSPushNotificationRequest request, Action<RegisterForIOSPushNotificationResult> resultCallback, Action<BackendError> errorCallback) => Record(nameof(RegisterForIOSPushNotification), request, resultCallback, errorCallback);
+
+    public void GetAdPlacements(GetAdPlacementsRequest request, Action<GetAdPlacementsResult> resultCallback, Action<BackendError> errorCallback) => Record(nameof(GetAdPlacements), request, resultCallback, errorCallback);
+
+    public void ReportAdActivity(ReportAdActivityRequest request, Action<ReportAdActivityResult> resultCallback, Action<BackendError> errorCallback) => Record(nameof(ReportAdActivity), request, resultCallback, errorCallback);
+
+    public void RewardAdActivity(RewardAdActivityRequest request, Action<RewardAdActivityResult> resultCallback, Action<BackendError> errorCallback) => Record(nameof(RewardAdActivity), request, resultCallback, errorCallback);
 
     private void Record<TRequest, TResult>(string operation, TRequest request, Action<TResult> resultCallback, Action<BackendError> errorCallback)
         where TRequest : notnull

@@ -110,7 +110,7 @@ public abstract class AccountTests
         var routes = typeof(ApiRoutes).GetFields().Where(f => f.IsLiteral && f.Name != nameof(ApiRoutes.Version)).Select(f => (string)f.GetValue(null)!)
             .Where(r => r != ApiRoutes.Health && r != ApiRoutes.LoginWithAndroidDeviceId && r != ApiRoutes.LoginWithIosDeviceId)
             .ToList();
-        Assert.Equal(16, routes.Count);
+        Assert.Equal(19, routes.Count);
         foreach (var route in routes)
         {
             var (status, _) = await service.PostRawAsync(route, "{}", null);

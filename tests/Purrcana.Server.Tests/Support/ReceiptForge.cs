@@ -15,11 +15,11 @@ public sealed class ReceiptForge : IDisposable
     public const string Package = "com.purrcana.game";
 
     // Made once per run: a key pair costs a good part of a second of a busy machine.
-    private static readonly Lazy<(string Store, string Forger)> Keys = new(() => (NewKey(), NewKey()));
+    private static readonly Lazy<(string Store, string Forger)> Keys = new(() => (TestKeys.NewKey(), TestKeys.NewKey()));
 
-    public RSA StoreKey { get; } = Import(Keys.Value.Store);
+    public RSA StoreKey { get; } = TestKeys.Import(Keys.Value.Store);
 
-    public RSA ForgerKey { get; } = Import(Keys.Value.Forger);
+    public RSA ForgerKey { get; } = TestKeys.Import(Keys.Value.Forger);
 
     public string StorePublicKeyPem => StoreKey.ExportSubjectPublicKeyInfoPem();
 
@@ -59,19 +59,6 @@ public sealed class ReceiptForge : IDisposable
         });
         var envelope = JsonSerializer.Serialize(new Dictionary<string, string> { ["receipt"] = receipt, ["signature"] = Sign(receipt, key) });
         return Convert.ToBase64String(Encoding.UTF8.GetBytes(envelope));
-    }
-
-    private static string NewKey()
-    {
-        using var rsa = RSA.Create(2048);
-        return rsa.ExportPkcs8PrivateKeyPem();
-    }
-
-    private static RSA Import(string pem)
-    {
-        var rsa = RSA.Create();
-        rsa.ImportFromPem(pem);
-        return rsa;
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Purrcana.Ads.UI;
 using Purrcana.Boosters.UI;
 using Purrcana.Engine.Scenes;
 using Purrcana.Shop.UI;
@@ -32,11 +33,10 @@ internal static class ShopSubScreens
         string[] packs = ["CoinPack500", "CoinPack1500", "CoinPack4000", "CoinPack10000"];
         var items = packs.Select((pack, i) => ShopItemRow.Create(frame.Panel, pack, IconSprites.Coin, Row(i), coinPrice: false)).ToList();
         var (ad, _) = ShopWidgets.Button(frame.Panel, "Coin ad button", "Free coins: watch a video", ButtonColor.Mint, new Vector2(720, 140), new Vector2(0, -600), 46);
-        var adPanel = frame.Root.CreateChild("Coin ad panel");
-        adPanel.RectTransform!.Stretch();
+        var adPanel = AdOfferPanelObject.CreateCoinOffer(frame.Root);
         var screen = frame.Root.AddComponent<ShopCoin>();
         screen.ConfigureScreen(frame.Parts());
-        screen.Configure(items, adPanel, ad);
+        screen.Configure(items, adPanel.SceneObject, ad);
         return screen;
     }
 

@@ -20,6 +20,9 @@ public sealed class ShopCoin : ShopSubScreen
 
     public Button CoinAdButton => _coinAdButton;
 
+    /// <summary>The object of the coin ad offer, closed while the screen starts.</summary>
+    public SceneObject CoinAdPanel => _coinAdDisplay;
+
     public void Configure(List<ShopItem> coinPacks, SceneObject coinAdDisplay, Button coinAdButton)
     {
         _liveShopItem = coinPacks;

@@ -98,9 +98,9 @@ public sealed class ShopLive : ShopSubScreen
 
     private void LifeAdClicked()
     {
-        var shown = ShopManager.Ads.ShowLifeAd(() =>
+        var shown = ShopManager.Ads.ShowLifeAd(lives =>
         {
-            new LifeAdder().AddLifeAndCeilWithMaxStack(1);
+            new LifeAdder().AddLifeAndCeilWithMaxStack(lives);
             UpdateAdButton();
         });
         if (!shown)

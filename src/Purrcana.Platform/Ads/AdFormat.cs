@@ -1,0 +1,7 @@
+namespace Purrcana.Platform.Ads;
+
+public enum AdFormat
+{
+    Interstitial,
+    Rewarded,
+}
