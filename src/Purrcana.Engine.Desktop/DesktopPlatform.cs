@@ -4,6 +4,7 @@ using Purrcana.Engine.Graphics;
 using Purrcana.Engine.Input;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Platform;
+using Purrcana.Engine.Timing;
 using Raylib_cs;
 
 namespace Purrcana.Engine.Desktop;
@@ -13,6 +14,7 @@ namespace Purrcana.Engine.Desktop;
 /// keyboard, and sound when the machine has a sound device (silence, keeping time, when it has none).
 /// A mouse press or key press counts for a frame even when it was released before that frame began.
 /// Minimising the window pauses the app and restoring it resumes; focus follows the window's.
+/// Frames come at most 60 a second (<see cref="FrameLimiter"/>).
 /// </summary>
 public sealed class DesktopPlatform : IPlatform
 {
@@ -28,10 +30,9 @@ public sealed class DesktopPlatform : IPlatform
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, title);
         Raylib.SetWindowMinSize(270, 480);
-        Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
         MouseButtonQueue.Install();
-        _renderer = new RaylibRenderer();
+        _renderer = new RaylibRenderer(new FrameLimiter(new SystemFrameClock(), 60));
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {

@@ -17,10 +17,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly Dictionary<Bitmap, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Font _font;
     private readonly bool _ownsFont;
+    private readonly FrameLimiter _limiter;
     private byte[] _utf8 = new byte[256];
 
-    public RaylibRenderer()
+    public RaylibRenderer(FrameLimiter limiter)
     {
+        _limiter = limiter;
         // Quads come in either winding (a radial fill sweeps clockwise), so none may be culled.
         Rlgl.DisableBackfaceCulling();
         var path = FontLocator.Find();
@@ -110,7 +112,17 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    public void EndFrame() => Raylib.EndDrawing();
+    /// <summary>
+    /// Ends the frame as EndDrawing would (draw what is batched, show it, wait, read the input that
+    /// came meanwhile) with the window's own limiter for the wait: raylib's finishes on a busy loop.
+    /// </summary>
+    public void EndFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        _limiter.Wait();
+        Raylib.PollInputEvents();
+    }
 
     public void Dispose()
     {

@@ -32,11 +32,10 @@ internal static class SymbolAssets
         using var host = new HeadlessHost(1080, 1920);
         Directory.CreateDirectory(Path.Combine(ToolFolders.Resources, SymbolFolder));
         Directory.CreateDirectory(Path.Combine(ToolFolders.Resources, TemplateFolder));
-        for (var k = 0; k < ShapeOutlines.Kinds.Count; k++)
+        foreach (var kind in ShapeOutlines.Kinds)
         {
-            var kind = ShapeOutlines.Kinds[k];
             var typical = Medoid(GesturesLoader.LoadSpecificSet(kind));
-            var glow = Glow(k);
+            var glow = Glow(kind);
             var picture = GestureSymbolPainter.Paint(typical.PointsRaw, SymbolSize, glow, kind);
             picture.SavePng(Path.Combine(ToolFolders.Resources, SymbolFolder, kind + ".png"));
             var threshold = ExistingThreshold(kind) ?? 25f;
@@ -66,21 +65,43 @@ internal static class SymbolAssets
         return gestures.MinBy(g => gestures.Sum(other => QPointCloudRecognizer.GreedyCloudMatch(g, other, float.MaxValue)))!;
     }
 
-    // Hues spread round the colour wheel, so neighbouring symbols glow differently.
-    private static Color Glow(int index)
+    // Eight glows, one hue apart, so that no two kinds of the eight-kind sets share one and the kinds
+    // most alike (vee and caret, line and vline, plus and cross, circle and spiral) never do.
+    private static readonly Dictionary<string, Color> Glows = new(StringComparer.Ordinal)
     {
-        var hue = (index * 0.618034f) % 1f;
-        var h = hue * 6f;
-        var x = 1f - Math.Abs((h % 2f) - 1f);
-        var (r, g, b) = (int)h switch
-        {
-            0 => (1f, x, 0f),
-            1 => (x, 1f, 0f),
-            2 => (0f, 1f, x),
-            3 => (0f, x, 1f),
-            4 => (x, 0f, 1f),
-            _ => (1f, 0f, x),
-        };
-        return new Color(0.35f + (0.65f * r), 0.35f + (0.65f * g), 0.35f + (0.65f * b));
-    }
+        ["circle"] = Violet,
+        ["triangle"] = Green,
+        ["square"] = Cyan,
+        ["plus"] = Amber,
+        ["line"] = Coral,
+        ["vline"] = Blue,
+        ["vee"] = Yellow,
+        ["caret"] = Pink,
+        ["zigzag"] = Coral,
+        ["wave"] = Yellow,
+        ["cross"] = Blue,
+        ["star"] = Pink,
+        ["heart"] = Coral,
+        ["spiral"] = Cyan,
+    };
+
+    private static Color Coral => new(1f, 0.45f, 0.38f);
+
+    private static Color Amber => new(1f, 0.66f, 0.2f);
+
+    private static Color Yellow => new(0.96f, 0.93f, 0.3f);
+
+    private static Color Green => new(0.35f, 1f, 0.45f);
+
+    private static Color Cyan => new(0.3f, 0.92f, 1f);
+
+    private static Color Blue => new(0.4f, 0.55f, 1f);
+
+    private static Color Violet => new(0.72f, 0.45f, 1f);
+
+    private static Color Pink => new(1f, 0.42f, 0.86f);
+
+    private static Color Glow(string kind) => Glows.TryGetValue(kind, out var glow)
+        ? glow
+        : throw new InvalidOperationException($"The kind \"{kind}\" has no glow colour; give it one that no kind of its sets has.");
 }

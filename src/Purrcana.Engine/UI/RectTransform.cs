@@ -58,7 +58,7 @@ public sealed class RectTransform : Transform
     /// <summary>The rectangle in the element's own space: the pivot is the origin.</summary>
     public Rect LocalRect => RectFor(Size);
 
-    /// <summary>The element-to-canvas matrix (canvas units, origin at the canvas's lower-left corner).</summary>
+    /// <summary>The element-to-canvas matrix (canvas units, origin at the lower-left corner of the screen).</summary>
     public Matrix3x2 ToCanvas
     {
         get

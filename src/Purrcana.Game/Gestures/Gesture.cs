@@ -3,8 +3,9 @@ namespace Purrcana.Gestures;
 /// <summary>
 /// A gesture as the recogniser sees it: the raw points it was made from, the normalised cloud of
 /// <see cref="SamplingResolution"/> points (resampled, scaled to span 0..1 along its larger side and
-/// centred on its centroid) and a look-up table that gives, for each cell of a 64 × 64 grid over the
-/// cloud, the nearest point. Normalising happens once, when the gesture is built.
+/// centred on its centroid, with integer coordinates) and, on request, the look-up table that gives
+/// for each cell of a 64 × 64 grid over the cloud the nearest point. Normalising happens once, when
+/// the gesture is built; the recogniser keeps the tables in its own compact form.
 /// A drawing whose same-stroke path length is zero cannot be resampled: it keeps its raw points and
 /// gets an empty cloud (<see cref="HasCloud"/> is false).
 /// </summary>
@@ -25,15 +26,12 @@ public sealed class Gesture
         if (!(Geometry.PathLength(points) > 0f))
         {
             Points = [];
-            LUT = new int[LUT_SIZE, LUT_SIZE];
             return;
         }
 
-        Points = Resample(points, SamplingResolution);
-        Scale(Points);
-        TranslateTo(Points, Centroid(Points));
-        TransformCoordinatesToIntegers(Points);
-        LUT = ConstructLUT(Points);
+        var cloud = new Point[SamplingResolution];
+        var count = Normalise(points, cloud);
+        Points = count == cloud.Length ? cloud : cloud[..count];
     }
 
     public Gesture(Point[] points, string gestureName = "")
@@ -49,20 +47,40 @@ public sealed class Gesture
     /// <summary>The normalised cloud; empty when the drawing has no length.</summary>
     public Point[] Points { get; }
 
-    /// <summary>Nearest cloud point per cell: rows by Y cell, columns by X cell.</summary>
-    public int[,] LUT { get; }
+    /// <summary>
+    /// Nearest cloud point per cell: rows by Y cell, columns by X cell (all zeros for a gesture
+    /// without a cloud). Worked out at each call: the recogniser keeps its tables in its own
+    /// compact form (see <see cref="TemplateLibrary"/>).
+    /// </summary>
+    public int[,] LUT => LookUpTable.Grid(Points);
 
     public bool HasCloud => Points.Length > 0;
 
     /// <summary>
-    /// Spaces <paramref name="n"/> points evenly along the drawing. Points are interpolated only
-    /// inside a stroke, never across the jump from one stroke to the next.
+    /// Normalises a drawing of some length into <paramref name="cloud"/> (room for
+    /// <see cref="SamplingResolution"/> points): resampled, scaled, centred, with integer coordinates.
+    /// Returns the number of points, which rounding may leave one short of the resolution.
     /// </summary>
-    private static Point[] Resample(ReadOnlySpan<Point> points, int n)
+    internal static int Normalise(ReadOnlySpan<Point> points, Span<Point> cloud)
     {
+        var count = Resample(points, cloud);
+        var normalised = cloud[..count];
+        Scale(normalised);
+        TranslateTo(normalised, Centroid(normalised));
+        TransformCoordinatesToIntegers(normalised);
+        return count;
+    }
+
+    /// <summary>
+    /// Spaces as many points as <paramref name="resampled"/> holds evenly along the drawing and
+    /// returns how many it wrote. Points are interpolated only inside a stroke, never across the
+    /// jump from one stroke to the next.
+    /// </summary>
+    private static int Resample(ReadOnlySpan<Point> points, Span<Point> resampled)
+    {
+        var n = resampled.Length;
         var interval = Geometry.PathLength(points) / (n - 1);
         var accumulated = 0f;
-        var resampled = new Point[n];
         resampled[0] = new Point(points[0].X, points[0].Y, points[0].StrokeID);
         var count = 1;
         for (var i = 1; i < points.Length; i++)
@@ -103,11 +121,11 @@ public sealed class Gesture
             resampled[count++] = new Point(last.X, last.Y, last.StrokeID);
         }
 
-        return count == n ? resampled : resampled[..count];
+        return count;
     }
 
     /// <summary>Moves the bounding box's corner to the origin and divides by its larger side.</summary>
-    private static void Scale(Point[] points)
+    private static void Scale(Span<Point> points)
     {
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         foreach (var point in points)
@@ -126,7 +144,7 @@ public sealed class Gesture
         }
     }
 
-    private static Point Centroid(Point[] points)
+    private static Point Centroid(ReadOnlySpan<Point> points)
     {
         float cx = 0f, cy = 0f;
         foreach (var point in points)
@@ -138,7 +156,7 @@ public sealed class Gesture
         return new Point(cx / points.Length, cy / points.Length, 0);
     }
 
-    private static void TranslateTo(Point[] points, Point p)
+    private static void TranslateTo(Span<Point> points, Point p)
     {
         for (var i = 0; i < points.Length; i++)
         {
@@ -147,7 +165,7 @@ public sealed class Gesture
         }
     }
 
-    private static void TransformCoordinatesToIntegers(Point[] points)
+    private static void TransformCoordinatesToIntegers(Span<Point> points)
     {
         for (var i = 0; i < points.Length; i++)
         {
@@ -155,6 +173,4 @@ public sealed class Gesture
             points[i].intY = (int)((points[i].Y + 1f) / 2f * (MAX_INT_COORDINATES - 1));
         }
     }
-
-    private static int[,] ConstructLUT(Point[] points) => LookUpTable.Build(points, LUT_SIZE, LUT_SCALE_FACTOR);
 }

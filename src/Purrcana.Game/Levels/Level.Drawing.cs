@@ -1,17 +1,39 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Purrcana.Engine.Logging;
+using Purrcana.Engine.Routines;
 using Purrcana.Gestures;
 
 namespace Purrcana.Levels;
 
-/// <summary>The drawings: the early test at each lifted finger, the full test once the drawing is finished, and their results.</summary>
+/// <summary>
+/// The drawings: the early test at each lifted finger, the full test once the drawing is finished,
+/// and their results. <see cref="DrawingJudge"/> keeps a symbol of several strokes whole and tells a
+/// fresh try from the refused drawing before it.
+/// </summary>
 public sealed partial class Level
 {
-    /// <summary>A drawing of this many points or fewer is a tap, not a symbol.</summary>
-    private const int MinimumPointsToClassify = 2;
+    /// <summary>
+    /// How much longer a finished drawing waits for one more stroke while a symbol that needs more
+    /// strokes than it has could be drawn: a plus's second stroke may come a little late.
+    /// </summary>
+    public const float LastStrokeWait = 0.5f;
 
-    private void OnDrawStarted() => _feedback.DrawingStarted();
+    private DrawingJudge? _judge;
+    private Routine? _lastStrokeWait;
+    private bool _waitedForLastStroke;
+
+    private void OnDrawStarted()
+    {
+        if (_parts.Pen.StrokeIndex == 0)
+        {
+            _waitedForLastStroke = false;
+        }
+
+        StopLastStrokeWait();
+        _feedback.DrawingStarted();
+    }
 
     // The early test accepts only a hit; a miss leaves the drawing open for further strokes.
     private void OnPartialDraw(Vector3 endPosition)
@@ -21,20 +43,26 @@ public sealed partial class Level
             return;
         }
 
-        if (_parts.Pen.InputPoints.Count <= MinimumPointsToClassify)
+        var points = _parts.Pen.InputPoints;
+        if (points.Count <= DrawingJudge.MinimumPointsToClassify)
         {
             ResetDrawing();
             return;
         }
 
-        var result = Classify();
-        if (!_levelProcessor!.CheckGesture(result))
+        if (_judge!.AwaitsStrokes(points))
+        {
+            return;
+        }
+
+        var results = _judge.Judge(points, finished: false);
+        if (results.Count == 0)
         {
             return;
         }
 
         _parts.Sounds.DrawSymbol.Stop();
-        ProcessResult(result, correct: true, endPosition);
+        ProcessResults(results, endPosition);
         _parts.Pen.ClearDraw();
         _parts.Cat.SetIsDrawing(false);
     }
@@ -42,35 +70,87 @@ public sealed partial class Level
     private void OnDrawFinished(Vector3 endPosition)
     {
         _feedback.DrawingStopped();
-        if (_parts.Pen.InputPoints.Count <= MinimumPointsToClassify)
+        var points = _parts.Pen.InputPoints;
+        if (points.Count <= DrawingJudge.MinimumPointsToClassify)
         {
             ResetDrawing();
             return;
         }
 
-        var result = Classify();
-        var correct = _levelProcessor!.CheckGesture(result);
-        ProcessResult(result, correct, endPosition);
-        _parts.Pen.ClearDraw();
-        _levelIntroduction?.DrawingFinished(correct, result.GestureName);
+        if (!_waitedForLastStroke && _judge!.AwaitsStrokes(points))
+        {
+            // The pen keeps the drawing: a stroke that begins meanwhile continues it.
+            _waitedForLastStroke = true;
+            _lastStrokeWait = StartRoutine(FinishAfterLastStrokeWait(endPosition));
+            return;
+        }
+
+        Finish(_judge!.Judge(points, finished: true), endPosition);
     }
 
-    private ClassifiedGesture Classify()
+    private IEnumerator FinishAfterLastStrokeWait(Vector3 endPosition)
     {
-        var result = GestureClassifier.Classify([.. _parts.Pen.InputPoints]);
+        yield return new WaitForSeconds(LastStrokeWait);
+        _lastStrokeWait = null;
+        if (_score.IsEnded || _parts.Pen.InputPoints.Count <= DrawingJudge.MinimumPointsToClassify)
+        {
+            ResetDrawing();
+            yield break;
+        }
+
+        Finish(_judge!.Judge(_parts.Pen.InputPoints, finished: true), endPosition);
+    }
+
+    private void Finish(IReadOnlyList<DrawingResult> results, Vector3 endPosition)
+    {
+        ProcessResults(results, endPosition);
+        _parts.Pen.ClearDraw();
+        foreach (var result in results)
+        {
+            _levelIntroduction?.DrawingFinished(result.Correct, result.Gesture.GestureName);
+        }
+    }
+
+    private void StopLastStrokeWait()
+    {
+        if (_lastStrokeWait is not null)
+        {
+            StopRoutine(_lastStrokeWait);
+            _lastStrokeWait = null;
+        }
+    }
+
+    private ClassifiedGesture Classify(Point[] points)
+    {
+        var result = GestureClassifier.Classify(points);
         Log.Info("Result: " + result.GestureName + " " + string.Format(CultureInfo.InvariantCulture, "Score:{0}", result.GestureScore));
         return result;
     }
 
     private void ResetDrawing()
     {
+        StopLastStrokeWait();
         _parts.Pen.ClearDraw();
         _feedback.DrawingStopped();
     }
 
-    private void ProcessResult(ClassifiedGesture result, bool correct, Vector3 position)
+    private void ProcessResults(IReadOnlyList<DrawingResult> results, Vector3 position)
     {
-        _drawingReporter?.Report(_parts.Pen.InputPoints, correct ? result.GestureName : FrontSymbol(), result, correct, Screen.Width, Screen.Height);
+        foreach (var result in results)
+        {
+            // A result that ended the match ends the drawing too.
+            if (_score.IsEnded)
+            {
+                return;
+            }
+
+            ProcessResult(result.Points, result.Gesture, result.Correct, position);
+        }
+    }
+
+    private void ProcessResult(Point[] points, ClassifiedGesture result, bool correct, Vector3 position)
+    {
+        _drawingReporter?.Report(points, correct ? result.GestureName : FrontSymbol(), result, correct, Screen.Width, Screen.Height);
         MatchVerdict verdict;
         if (correct)
         {

@@ -1,4 +1,7 @@
+using System.Collections;
 using Purrcana.Ads;
+using Purrcana.Coins.Config;
+using Purrcana.Engine.Routines;
 using Purrcana.Levels.EndOfMatch;
 using Purrcana.LifeSystem;
 using Purrcana.Load;
@@ -24,6 +27,7 @@ public sealed partial class Level
         _parts.Pen.ClearDraw();
         _feedback.SilencePen();
         _parts.BoosterManager.DisableButton();
+        _parts.OptionsButton.Interactable = false;
 
         var stage = MatchData.CurrentStage!;
         _feedback.Outcome(success);
@@ -43,8 +47,24 @@ public sealed partial class Level
         SaveGame.SaveStages();
 
         _parts.Offers?.TryShowMandatoryInterstitial();
+        Summarise(success);
         var result = new EndOfMatchResult(success, _canRetryLevel, _coinAmount, _score.OffScreen, _score.SpiderBites);
         StartRoutine(new EndScreenSequence(_parts.EndScreen, _biLevel!, _parts.Offers).Play(result, _score.GestureCount, BackToStage, RetryLevel));
+    }
+
+    // The end screen says how the match went and what the coins were for; the row leaves with the match.
+    private void Summarise(bool success)
+    {
+        var maxCoins = new CoinConfigSelector().Select(MatchData.CoinConfig!, StageStorage.ProgressionLevel).MaxCoinsPerLevel;
+        var summary = new MatchSummary(success, _score.Correct, _score.CorrectNeeded, _score.Tries, _score.Wrong, _coinAmount, maxCoins);
+        _parts.EndScreen.SetSummary(summary.Spells, summary.CoinsFor);
+        StartRoutine(HideRowBehindEndScreen());
+    }
+
+    private IEnumerator HideRowBehindEndScreen()
+    {
+        yield return new WaitUntil(() => _parts.EndScreen.IsShown);
+        _parts.GesturesDisplayCreator.SceneObject.SetActive(false);
     }
 
     /// <summary>Spends a life and plays the match again.</summary>

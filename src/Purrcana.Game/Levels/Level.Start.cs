@@ -74,11 +74,12 @@ public sealed partial class Level
         _levelProcessor.OnGestureEnterScreenSpace += OnGestureEnterScreen;
         _levelProcessor.OnBoosterUse += OnBoosterUse;
         _levelProcessor.Init(boosters);
+        _judge = new DrawingJudge(_levelProcessor, GestureClassifier.Templates, Classify);
 
         _coinAmount = 0;
         _isPaused = false;
         _canRetryLevel = true;
-        parts.TriesDisplay.SetLife(_score.Tries);
+        parts.TriesDisplay.Init(_score.Tries);
 
         parts.ProgressionBar.Init(_score.CorrectNeeded, 0, stage.DisplayColor);
         parts.EndScreen.Init(stage.StageName);

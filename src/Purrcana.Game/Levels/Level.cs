@@ -36,7 +36,7 @@ public sealed partial class Level : Component
     private string _selectedGestureSetName = string.Empty;
     private string _selectedSpiderPresetName = string.Empty;
     private LevelGesture[] _levelGestures = [];
-    private ILevelProcessor? _levelProcessor;
+    private LevelProcessor? _levelProcessor;
     private int _coinAmount;
     private bool _loadCompleted;
     private bool _isPaused;

@@ -51,16 +51,18 @@ public sealed class MatchFeedback(MatchSounds sounds, CatAnimationController cat
         cat.FailAnimation();
     }
 
+    // A lost symbol and a bite each cost a try, and each looks its own: the rose flare where the
+    // symbol left, the green venom round the bitten cat.
     public void SymbolLost()
     {
-        shake.TriggerShake();
+        shake.TriggerShake(ScreenShakeObject.SymbolLostFlash);
         _playSfxHelper.Play(sounds.LeftSymbol, sounds.Clips.LeftSymbol);
         cat.FailAnimation();
     }
 
     public void SpiderBit()
     {
-        shake.TriggerShake();
+        shake.TriggerShake(ScreenShakeObject.SpiderBiteFlash);
         _playSfxHelper.Play(sounds.LeftSymbol, sounds.Clips.LeftSymbol);
         cat.FailAnimation();
         cat.SpiderBite();

@@ -30,8 +30,9 @@ namespace Purrcana.Scenes;
 /// "MainLevel", one match: the stage's background, the cat at the bottom, the symbol row across the
 /// middle, the tries, lives, options and progress bar along the top, the boosters at the bottom
 /// right, the spiders, the countdown, the effects of correct and wrong drawings, the screen shake,
-/// and the end, options, tutorial and message screens. The world is 10 units wide whatever the
-/// screen, and the canvas follows the reference resolution.
+/// and the end, options, tutorial and message screens. The match is laid out for a 9:16 screen: the
+/// world's 10 × 17.8 units and every canvas keep that shape in the middle of any window, so a wider
+/// window shows bands at the sides and a narrower one above and below.
 /// </summary>
 public static class MainLevelScene
 {
@@ -41,21 +42,29 @@ public static class MainLevelScene
     public const string TutorialTemplate = "Gestures/Templates/circle";
 
     private const float WorldWidth = 10f;
+    private const float WorldHeight = WorldWidth * 16f / 9f;
 
-    // Canvas units above the bottom of the screen: the cat's head, and where a spider pauses above the row.
-    private const float CatHeight = 560f;
+    // Canvas units above the bottom of the screen: the brim of the cat's hat, where a spider bites (a
+    // biting spider hangs there clear of the staff's button), and where a spider pauses above the row.
+    private const float CatHeight = 600f;
     private const float SpiderStopHeight = 1500f;
+
+    // The bar of buttons at the top reaches this far down; spiders come out from under it.
+    private const float TopBarDepth = 380f;
 
     private const float RowHeightFromBottom = 1180f;
 
-    // The first-level paw circles the tutorial symbol, which waits in the middle of the row (offsets from the screen's centre).
-    private static readonly Vector2[] TutorialPawLoop =
-    [
-        new(0, RowHeightFromBottom - 960f + 90f),
-        new(90, RowHeightFromBottom - 960f),
-        new(0, RowHeightFromBottom - 960f - 90f),
-        new(-90, RowHeightFromBottom - 960f),
-    ];
+    // Over the match's canvas, under its end, tutorial and options screens.
+    private const int LetterboxSortingOrder = 100;
+
+    // The first-level paw draws the tutorial's circle in the open space between the row and the dialog
+    // box, where the player draws, so the symbol itself stays in view: a loop from its top, turning left,
+    // in points (offsets from the screen's centre) it travels between without resting.
+    private const float PawLoopRadius = 200f;
+    private const float PawLoopCentreY = -108f;
+    private const float PawLoopStepSeconds = 0.14f;
+    private static readonly Vector2[] TutorialPawLoop = [.. Enumerable.Range(0, 16).Select(i =>
+        new Vector2(-MathF.Sin(i * MathF.Tau / 16f), MathF.Cos(i * MathF.Tau / 16f)) * PawLoopRadius + new Vector2(0, PawLoopCentreY))];
 
     public static void Build(Scene scene)
     {
@@ -63,7 +72,7 @@ public static class MainLevelScene
         var level = scene.CreateObject("Level").AddComponent<Level>();
         var world = BuildWorld(scene);
         var ui = BuildInterface(scene);
-        var tutorial = TutorialObject.Create(scene, TutorialPawLoop);
+        var tutorial = TutorialObject.Create(scene, TutorialPawLoop, PawLoopStepSeconds, handWaitSeconds: 0f);
         var boosterOffer = AdOfferPanelObject.CreateBoosterOffer(scene);
         var parts = new LevelParts
         {
@@ -79,7 +88,7 @@ public static class MainLevelScene
             BoosterManager = ui.Boosters,
             CountDown = ui.CountDown,
             ScreenShake = ScreenShakeObject.Create(world.Camera.SceneObject, ui.Canvas.SceneObject),
-            SpiderManager = SpiderManagerObject.Create(scene, ui.Canvas, CatHeight, SpiderStopHeight),
+            SpiderManager = SpiderManagerObject.Create(scene, ui.Canvas, CatHeight, SpiderStopHeight, TopBarDepth),
             EndScreen = EndScreenObject.Create(scene),
             BoosterAdDisplay = boosterOffer,
             OptionsScreen = OptionsScreenObject.Create(scene),
@@ -92,7 +101,20 @@ public static class MainLevelScene
             Offers = new MatchOffers(boosterOffer),
         };
         MessageWindowObject.Create(scene);
+        KeepScreenShape(scene);
+        Letterbox.Create(scene, ui.Canvas, Theme.Night, LetterboxSortingOrder);
         level.Wire(parts);
+    }
+
+    private static void KeepScreenShape(Scene scene)
+    {
+        foreach (var root in scene.RootObjects)
+        {
+            if (root.GetComponent<Canvas>() is { } canvas)
+            {
+                canvas.KeepsReferenceShape = true;
+            }
+        }
     }
 
     private static (Camera Camera, SpriteRenderer Background, CatAnimationController Cat, ParticleBurst CorrectEffect, ParticleBurst WrongEffect) BuildWorld(Scene scene)
@@ -100,11 +122,13 @@ public static class MainLevelScene
         var cameraObject = scene.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.Background = Theme.Night;
-        cameraObject.AddComponent<CameraResizeAdapter>().MainCameraToFit = camera;
+        var fit = cameraObject.AddComponent<CameraResizeAdapter>();
+        fit.MainCameraToFit = camera;
+        fit.HeightBoundary = WorldHeight;
 
-        // The stage's picture is painted for a 9:16 screen; it covers the view as wide as the world and a little taller.
+        // The stage's picture is painted for a 9:16 screen, the world's shape.
         var background = scene.CreateObject("Background").AddComponent<SpriteRenderer>();
-        background.Size = new Vector2(WorldWidth, WorldWidth * 16f / 9f);
+        background.Size = new Vector2(WorldWidth, WorldHeight);
         background.SortingOrder = -100;
 
         var cat = CatObject.Create(scene, new Vector3(-2.3f, -7.6f, 0), scale: 0.85f);
@@ -128,7 +152,8 @@ public static class MainLevelScene
         var safe = canvasObject.CreateChild("Safe area");
         safe.RectTransform!.Stretch();
         safe.AddComponent<SafeAreaAdapter>();
-        var tries = LevelTriesDisplayObject.Create(safe, new Vector2(0, 1), new Vector2(240, -120));
+        // As wide as the top bar leaves beside the lives: a crystal for each try, however many the level gives.
+        var tries = LevelTriesDisplayObject.Create(safe, new Vector2(0, 1), new Vector2(302, -120), width: 520);
 
         var lives = LifeDisplayObject.Create(safe);
         lives.SceneObject.RectTransform!.Place(new Vector2(1, 1), LifeDisplayObject.Size, new Vector2(-330, -120));
@@ -140,7 +165,8 @@ public static class MainLevelScene
             lives,
             OptionsButton(safe),
             ProgressionBarDisplayObject.Create(safe, new Vector2(0.5f, 1), new Vector2(0, -270)),
-            BoosterManagerObject.Create(safe, new Vector2(1, 0), new Vector2(-130, 330)),
+            // Low enough that a spider biting at the cat's height hangs clear of the staff.
+            BoosterManagerObject.Create(safe, new Vector2(1, 0), new Vector2(-130, 225)),
             LevelCountDownDisplayObject.Create(canvasObject));
     }
 

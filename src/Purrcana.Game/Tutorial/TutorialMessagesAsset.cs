@@ -2,7 +2,7 @@ using Purrcana.Engine.Storage;
 
 namespace Purrcana.Tutorial;
 
-/// <summary>The designers' texts of the four introductions, packaged as "Tutorial/TutorialMessagesAsset".</summary>
+/// <summary>The designers' texts of the four introductions, and the first level's word after a miss, packaged as "Tutorial/TutorialMessagesAsset".</summary>
 public sealed class TutorialMessagesAsset
 {
     public const string ResourceName = "Tutorial/TutorialMessagesAsset";
@@ -12,6 +12,9 @@ public sealed class TutorialMessagesAsset
 
     [SerializeField]
     private TutorialText _tutorial02Text = new();
+
+    [SerializeField]
+    private TutorialText _tutorial02MissText = new();
 
     [SerializeField]
     private TutorialText _tutorial03Text = new();
@@ -24,6 +27,9 @@ public sealed class TutorialMessagesAsset
 
     /// <summary>The first-level introduction.</summary>
     public TutorialText Tutorial02Text => _tutorial02Text;
+
+    /// <summary>What the first-level introduction says when a drawing misses its symbol.</summary>
+    public TutorialText Tutorial02MissText => _tutorial02MissText;
 
     /// <summary>The booster introduction.</summary>
     public TutorialText Tutorial03Text => _tutorial03Text;

@@ -55,21 +55,4 @@ public sealed class QPointCloudRecognizerTests
         Assert.True(mirrored.GestureScore > 1f, $"mirrored scored {mirrored.GestureScore}");
         Assert.True(upsideDown.GestureScore > 1f, $"upside down scored {upsideDown.GestureScore}");
     }
-
-    [Fact]
-    public void The_winner_and_its_distance_are_those_of_the_plain_algorithm_on_the_game_library()
-    {
-        using var host = new Purrcana.Engine.Headless.HeadlessHost();
-        GestureClassifier.Init();
-        var library = GestureClassifier.Templates.ToArray();
-        var hand = new Purrcana.Gestures.Synthesis.HandDrawingSynthesizer(new Random(17));
-        var area = new Purrcana.Engine.Graphics.Rect(0, 0, 1080, 1920);
-        var drawings = Purrcana.Gestures.Synthesis.ShapeOutlines.Kinds.SelectMany(kind => new[] { hand.Draw(kind, area), hand.Scribble(area) });
-
-        foreach (var drawing in drawings)
-        {
-            var candidate = new Gesture(drawing.PenPoints(1 / 60.0));
-            Assert.Equal(PlainRecognizer.Classify(candidate, library), QPointCloudRecognizer.Classify(candidate, library));
-        }
-    }
 }

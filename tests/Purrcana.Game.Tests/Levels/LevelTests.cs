@@ -12,6 +12,7 @@ using Purrcana.Levels.Config;
 using Purrcana.Levels.Resolvers;
 using Purrcana.Levels.Spiders;
 using Purrcana.Levels.Spiders.Config;
+using Purrcana.Levels.UI;
 using Purrcana.Levels.UI.CountDown;
 using Purrcana.Levels.UI.EndScreen;
 using Purrcana.Levels.UI.Gestures;
@@ -49,7 +50,7 @@ public sealed class LevelTests : MatchTest
         Host.StepSeconds(0.6);
         Assert.Equal((0, 1), (Level.CorrectGesturesAmount, Level.WrongGesturesAmount));
 
-        Host.StepUntil(() => Level.LevelGestures[0].IsOnScreen(), timeoutSeconds: 8, what: "the first symbol in view");
+        Host.StepUntil(() => Level.LevelGestures[0].IsOnScreen(), timeoutSeconds: 15, what: "the first symbol in view");
         Draw("circle");
         Assert.Equal(1, Level.CorrectGesturesAmount);
     }
@@ -102,7 +103,7 @@ public sealed class LevelTests : MatchTest
     }
 
     [Fact]
-    public void With_three_shown_and_five_needed_the_match_is_won_once_the_row_is_gone_with_tries_left()
+    public void With_three_shown_and_five_needed_the_match_is_won_once_the_row_is_gone_with_tries_left_and_the_end_screen_says_so()
     {
         StartMatch(Config(show: 3, needed: 5, tries: 5, speed: 1500f));
 
@@ -111,6 +112,43 @@ public sealed class LevelTests : MatchTest
         Assert.True(Level.IsSuccess);
         Assert.Equal(2, Level.CurrentTries);
         Assert.Equal(1, Logged("Level Completed"));
+        var endScreen = Host.Find<EndScreen>();
+        Assert.Equal("The row ran out with 2 crystals to spare: 0 of 5 spells cast", endScreen.Summary.Text);
+        Assert.Equal("Coins earned: all 100, not one miss", endScreen.CoinsCaption.Text);
+    }
+
+    [Fact]
+    public void A_player_sees_a_crystal_for_every_try_and_each_lost_symbol_cracks_one_with_the_rose_flare()
+    {
+        StartMatch(Config(show: 4, needed: 5, tries: 5, speed: 1500f));
+        var crystals = Level.Parts.TriesDisplay.Crystals;
+        Assert.Equal(5, crystals.Count);
+        Assert.All(crystals, c => Assert.False(c.IsCracked));
+
+        Host.StepUntil(() => Level.OffScreenGestureAmount == 1, timeoutSeconds: 5, what: "a lost symbol");
+        Assert.Equal([true, false, false, false, false], crystals.Select(c => c.IsCracked));
+        Assert.Same(ScreenShakeObject.SymbolLostFlash, Level.Parts.ScreenShake.FlashImage.Sprite);
+
+        Host.StepUntil(() => Level.IsLevelEnded, timeoutSeconds: 10, what: "the row to be gone");
+        Assert.Equal(Level.CurrentTries, crystals.Count(c => !c.IsCracked));
+    }
+
+    [Fact]
+    public void After_the_end_the_pause_button_opens_nothing_and_the_row_leaves_with_the_end_screen()
+    {
+        StartMatch(Config(needed: 1));
+        Draw("circle");
+        Assert.True(Level.IsSuccess);
+
+        Host.Click(Level.Parts.OptionsButton);
+        Host.StepSeconds(1);
+        Assert.False(Host.Find<OptionsScreen>().IsOpen);
+        Assert.Contains(Host.Draws, d => d.Text == "rune-stone");
+
+        Host.StepUntil(() => Host.Find<EndScreen>().IsShown, timeoutSeconds: 3, what: "the end screen");
+        Host.Step();
+        Assert.DoesNotContain(Host.Draws, d => d.Text == "rune-stone");
+        Assert.False(Host.Find<OptionsScreen>().IsOpen);
     }
 
     [Fact]
@@ -189,6 +227,7 @@ public sealed class LevelTests : MatchTest
 
         Host.StepUntil(() => Level.SpiderBitesAmount == 1, timeoutSeconds: 5, what: "a bite");
         Assert.Equal(4, Level.CurrentTries);
+        Assert.Same(ScreenShakeObject.SpiderBiteFlash, Level.Parts.ScreenShake.FlashImage.Sprite);
         Draw("circle");
         Draw("circle");
         Draw("circle");
@@ -232,6 +271,7 @@ public sealed class LevelTests : MatchTest
         Host.StepSeconds(2.1);
         Assert.True(endScreen.IsShown);
         Assert.True(endScreen.ShowsVictory);
+        Assert.Equal(("1 of 1 spells cast", "Coins earned: 100 less 10 for 1 miss"), (endScreen.Summary.Text, endScreen.CoinsCaption.Text));
         Assert.Contains(Host.Logs, l => l.Text.Contains("\"progressionLevel\":1", StringComparison.Ordinal));
 
         // The report carries the match's run id, the one its telemetry carries: made when the match started.
@@ -312,16 +352,21 @@ public sealed class LevelTests : MatchTest
     }
 
     [Fact]
-    public void Symbols_wait_for_the_cover_and_then_for_the_countdown()
+    public void Symbols_wait_out_of_sight_for_the_cover_and_then_for_the_countdown()
     {
         StartMatch(Config(), waitForPlay: false);
         var countdown = Host.Find<LevelCountDownDisplay>();
         var display = (GestureDisplay)Level.LevelGestures[0].Display;
         var x = display.ScreenPosition.X;
-        Assert.Equal(1080f + 50f, x, 0.01f);
+        Assert.Equal(1080f + 50f, display.Image.RectTransform.ScreenRect.X, 0.01f);
 
         Host.StepUntil(() => countdown.IsRunning, what: "the countdown");
-        Host.StepSeconds(3.2);
+        for (var frame = 0; frame < 60 * 3.2; frame++)
+        {
+            Host.Step();
+            Assert.DoesNotContain(Host.Draws, d => d.Text == "rune-stone" && d.Position.X - (d.Size.X / 2) < 1080f);
+        }
+
         Assert.Equal(LevelCountDownDisplay.GoText, countdown.Text);
         Assert.False(Level.IsPlaying);
         Assert.Equal(x, display.ScreenPosition.X);

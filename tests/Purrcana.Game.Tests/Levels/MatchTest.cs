@@ -17,7 +17,8 @@ namespace Purrcana.Game.Tests.Levels;
 
 /// <summary>
 /// A match as the hub starts one: the Kitchen chosen, the level rules given, the scene loaded
-/// through the loading cover. The test's gesture set holds circles only, so every symbol is one.
+/// through the loading cover. The test's gesture set holds circles only, so every symbol is one,
+/// unless the test gives its own <see cref="Preset"/>.
 /// </summary>
 public abstract class MatchTest : GameTest
 {
@@ -28,14 +29,15 @@ public abstract class MatchTest : GameTest
         new GestureSet("Circles", [GestureTemplate.Load("Gestures/Templates/circle")]),
     ]);
 
-    protected MatchTest()
+    protected MatchTest(int width = 1080, int height = 1920)
+        : base(width, height)
     {
         DeveloperMode.KeysEnabled = false;
         Host.Scenes.Register(TestScene, scene =>
         {
             MainLevelScene.Build(scene);
             var level = scene.FindComponent<Level>()!;
-            level.Wire(level.Parts with { GesturesPreset = CirclesOnly });
+            level.Wire(level.Parts with { GesturesPreset = Preset });
         });
         Host.Scenes.Register("Boot", scene => LoadingOverlay.Create(scene, minTimeToDisableScreen: 0.1f));
         Host.LoadScene("Boot");
@@ -49,6 +51,9 @@ public abstract class MatchTest : GameTest
     }
 
     protected Level Level { get; set; } = null!;
+
+    /// <summary>The symbols the match draws from; circles only unless a test says otherwise.</summary>
+    protected GesturesPreset Preset { get; set; } = CirclesOnly;
 
     protected static LevelConfig Config(int show = 4, int needed = 3, int tries = 5, LevelType type = LevelType.Ordered, float speed = 50f) => new()
     {
@@ -82,7 +87,15 @@ public abstract class MatchTest : GameTest
     /// <summary>Draws like a hand would, one frame per finger sample, and lifts the finger.</summary>
     protected void Draw(string kind, int seed = 3)
     {
-        var drawing = new HandDrawingSynthesizer(new Random(seed)).Draw(kind, new Rect(140, 350, 800, 800));
+        Play(new HandDrawingSynthesizer(new Random(seed)).Draw(kind, new Rect(140, 350, 800, 800)));
+        Host.TouchUp();
+        Host.Step();
+    }
+
+    /// <summary>Plays a drawing as touches, one frame per finger sample.</summary>
+    protected void Play(HandDrawing drawing)
+    {
+        ArgumentNullException.ThrowIfNull(drawing);
         foreach (var frame in drawing.Frames(HeadlessHost.FrameSeconds))
         {
             if (frame.Down)
@@ -96,9 +109,6 @@ public abstract class MatchTest : GameTest
 
             Host.Step();
         }
-
-        Host.TouchUp();
-        Host.Step();
     }
 
     protected int Logged(string text) => Host.Logs.Count(l => l.Text == text);

@@ -17,6 +17,30 @@ public sealed class ScreenAdapterTests : GameTest
         Assert.Equal(8.888889f, Host.Engine.MainCamera!.OrthographicSize, 5);
     }
 
+    [Theory]
+    [InlineData(1080, 1920, 8.888889f)]
+    [InlineData(1920, 1080, 8.888889f)]
+    [InlineData(900, 1920, 10.666667f)]
+    public void With_a_height_boundary_both_boundaries_stay_in_view_and_the_camera_follows_a_resized_window(int width, int height, float size)
+    {
+        Assert.Equal(size, CameraResizeAdapter.OrthographicSizeFor(10, 10 * 16f / 9f, width, height), 4);
+
+        Host.Scenes.Register("Camera", scene =>
+        {
+            var camera = scene.CreateObject("camera").AddComponent<Camera>();
+            var fit = camera.SceneObject.AddComponent<CameraResizeAdapter>();
+            fit.MainCameraToFit = camera;
+            fit.HeightBoundary = 10 * 16f / 9f;
+        });
+        Host.LoadScene("Camera");
+        Host.Step();
+        Host.Platform.Width = width;
+        Host.Platform.Height = height;
+        Host.Step();
+
+        Assert.Equal(size, Host.Engine.MainCamera!.OrthographicSize, 4);
+    }
+
     [Fact]
     public void The_safe_area_adapter_anchors_its_rectangle_to_the_safe_area()
     {

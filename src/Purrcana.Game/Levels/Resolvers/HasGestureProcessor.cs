@@ -17,5 +17,7 @@ public sealed class HasGestureProcessor(LevelGesture[] allGestures) : LevelProce
         return true;
     }
 
+    public override bool CanTake(LevelGesture gesture) => gesture.IsOnScreen() && _tmpGestures.Contains(gesture);
+
     protected override void RemoveLost(LevelGesture gesture) => Remove(gesture, success: false, isBooster: false);
 }

@@ -45,6 +45,9 @@ public abstract class LevelProcessor : ILevelProcessor
 
     public abstract bool CheckGesture(ClassifiedGesture inputGesture);
 
+    /// <summary>True when a good drawing of <paramref name="gesture"/>'s kind would hit it now.</summary>
+    public abstract bool CanTake(LevelGesture gesture);
+
     public bool CheckLevelCompleted() => _tmpGestures.Count == 0;
 
     /// <summary>Removes up to <paramref name="amount"/> symbols from the front, on screen or not, as booster hits.</summary>

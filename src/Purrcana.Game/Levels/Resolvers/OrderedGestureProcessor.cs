@@ -16,6 +16,8 @@ public sealed class OrderedGestureProcessor(LevelGesture[] allGestures) : LevelP
         return true;
     }
 
+    public override bool CanTake(LevelGesture gesture) => _tmpGestures.Count > 0 && _tmpGestures[0] == gesture;
+
     // A lost front symbol plays its booster animation on the way out, as the designers chose for this rule.
     protected override void RemoveLost(LevelGesture gesture) => Remove(gesture, success: false, isBooster: true);
 }

@@ -96,7 +96,7 @@ public sealed class Spider : Component, IPointerDownHandler
         _finalPosition = firstStopPosition;
         _lineRender.Enabled = true;
         _lineRender.PositionCount = 2;
-        _lineRender.SetPosition(0, Transform.Position);
+        _lineRender.SetPosition(0, ThreadTop());
         _lineRender.SetPosition(1, Transform.Position);
     }
 
@@ -184,6 +184,14 @@ public sealed class Spider : Component, IPointerDownHandler
     }
 
     private void FollowWithThread() => _lineRender.SetPosition(1, Transform.Position);
+
+    // The thread hangs from the top of the canvas, above the spider's start, wherever the spider starts.
+    private Vector3 ThreadTop()
+    {
+        var top = new Vector2(Transform.LocalPosition.X, _canvas.PixelRect.Height / _canvas.ScaleFactor);
+        var world = Transform.Parent is { } parent ? Vector2.Transform(top, parent.LocalToWorld) : top;
+        return new Vector3(world, 0f);
+    }
 
     // The curve gives a vertical step per tick (not per second), so the fall's arc is the designer's
     // curve as drawn; the side test uses the position before this tick's move.

@@ -36,6 +36,11 @@ public sealed class SpiderManager : Component
     [SerializeField]
     private Camera? _camera;
 
+    // Spiders come out from under the bar of buttons at the top: a spider behind it could be neither
+    // seen nor tapped (the buttons take the tap).
+    [SerializeField]
+    private float _startBelowTop;
+
     [SerializeField]
     private float _delayBetweenSpiderInSecondsDebug = 1f;
 
@@ -72,8 +77,9 @@ public sealed class SpiderManager : Component
 
     public IReadOnlyList<Vector3> StartPositions => _spiderPossibleStartPositions;
 
-    public void Configure(Prefab<Spider> spiderPrefab, Transform catPosition, Transform firstStopPosition, Canvas canvas, Camera? camera, int spiderCacheNumber = 5)
+    public void Configure(Prefab<Spider> spiderPrefab, Transform catPosition, Transform firstStopPosition, Canvas canvas, Camera? camera, int spiderCacheNumber = 5, float startBelowTop = 0f)
     {
+        _startBelowTop = startBelowTop;
         _spiderPrefab = spiderPrefab;
         _catPositionTransform = catPosition;
         _firstStopPosition = firstStopPosition;
@@ -92,12 +98,12 @@ public sealed class SpiderManager : Component
         _spiderConfigGetter = new SpiderConfigGetter();
         FitToCanvas();
         CreateSpiders();
-        var size = _canvas.PixelRect.Max;
+        var size = _canvas.PixelRect.Size;
         var scale = _canvas.ScaleFactor;
         _spiderPossibleStartPositions.Clear();
         for (var i = 0; i < 4; i++)
         {
-            _spiderPossibleStartPositions.Add(new Vector3(100 + (size.X / scale * ((0.25f * i) - 0.5f)), size.Y / scale, 0));
+            _spiderPossibleStartPositions.Add(new Vector3(100 + (size.X / scale * ((0.25f * i) - 0.5f)), (size.Y / scale) - _startBelowTop, 0));
         }
 
         _spiderPreset = _spiderConfigGetter.GetSpiderEventConfig(level, spiderEventConfigs, spiderPresets);

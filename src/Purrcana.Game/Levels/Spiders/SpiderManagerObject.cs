@@ -22,7 +22,8 @@ public static class SpiderManagerObject
         new CurveKey(0.3f, 0f, -30f, -50f),
         new CurveKey(1f, -40f, -50f, 0f));
 
-    public static SpiderManager Create(Scene scene, Canvas canvas, float catHeight, float stopHeight, int spiderCacheNumber = 5, int sortingOrder = 40)
+    /// <summary>Spiders start <paramref name="startBelowTop"/> below the top of the canvas (under its bar of buttons) and hang from its top.</summary>
+    public static SpiderManager Create(Scene scene, Canvas canvas, float catHeight, float stopHeight, float startBelowTop = 0f, int spiderCacheNumber = 5, int sortingOrder = 40)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var root = scene.CreateObject("SpiderManager");
@@ -31,7 +32,7 @@ public static class SpiderManagerObject
         var stop = root.CreateChild("First stop", ui: false);
         stop.Transform.LocalPosition = new Vector3(0, stopHeight, 0);
         var manager = root.AddComponent<SpiderManager>();
-        manager.Configure(Template(sortingOrder), cat.Transform, stop.Transform, canvas, camera: null, spiderCacheNumber);
+        manager.Configure(Template(sortingOrder), cat.Transform, stop.Transform, canvas, camera: null, spiderCacheNumber, startBelowTop);
         return manager;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Purrcana.Engine.Graphics;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.Storage;
 using Purrcana.Engine.UI;
@@ -6,7 +7,7 @@ using Purrcana.Engine.UI;
 namespace Purrcana.Levels.UI;
 
 /// <summary>
-/// A lost try jolts the screen: a flash over the screen and, for a while, its object (the camera)
+/// A lost try jolts the screen: a flash over the screen (its own for each kind of lost try) and, for a while, its object (the camera)
 /// jumps about its place, the flash fading as the shake runs out; then it is back where it was.
 /// </summary>
 public sealed class ScreenShake : Component
@@ -40,6 +41,13 @@ public sealed class ScreenShake : Component
         _shakeMagnitude = shakeMagnitude;
         _dampingSpeed = dampingSpeed;
         flashImage.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Starts a shake with <paramref name="flash"/> as its flash: each kind of lost try has its own look.</summary>
+    public void TriggerShake(Sprite flash)
+    {
+        _flashImage.Sprite = flash;
+        TriggerShake();
     }
 
     /// <summary>Starts a shake, or starts it over; a shake always ends where the first one began.</summary>

@@ -13,6 +13,7 @@ public sealed class LevelIntroductionSequence : IDisposable
     private readonly TutorialController _tutorialController;
     private readonly GestureTemplate _firstGestureTutorial;
     private Action? _afterTutorial;
+    private TutorialLevelIntroduction? _introduction;
 
     /// <summary>Asks the tutorial rules once, as the match starts.</summary>
     public LevelIntroductionSequence(TutorialController tutorialController, GestureTemplate firstGestureTutorial)
@@ -53,13 +54,22 @@ public sealed class LevelIntroductionSequence : IDisposable
 
         _afterTutorial = startCountdown;
         _tutorialController.OnTutorialEnd += TutorialEnded;
-        _tutorialController.LoadLevelIntroduction();
+        _introduction = _tutorialController.LoadLevelIntroduction();
     }
 
-    /// <summary>A finished drawing's result: drawing the tutorial symbol correctly ends the introduction.</summary>
+    /// <summary>A finished drawing's result: drawing the tutorial symbol correctly ends the introduction, a miss gets a word.</summary>
     public void DrawingFinished(bool correct, string? gestureName)
     {
-        if (IsPlaying && correct && string.Equals(gestureName, _firstGestureTutorial.TemplateName, StringComparison.Ordinal))
+        if (!IsPlaying)
+        {
+            return;
+        }
+
+        if (!correct)
+        {
+            _introduction?.SayMiss();
+        }
+        else if (string.Equals(gestureName, _firstGestureTutorial.TemplateName, StringComparison.Ordinal))
         {
             _tutorialController.EndTutorial();
         }

@@ -8,7 +8,8 @@ namespace Purrcana.Tutorial.Introductions;
 
 /// <summary>
 /// The first match's introduction: its text, and a paw that keeps travelling between the designer's
-/// points over the first symbol. The player cannot close it; the match ends it once the symbol is drawn.
+/// points, showing how to draw the first symbol, with a word when a drawing misses. The player cannot
+/// close it; the match ends it once the symbol is drawn.
 /// </summary>
 public sealed class TutorialLevelIntroduction : Tutorial
 {
@@ -47,11 +48,13 @@ public sealed class TutorialLevelIntroduction : Tutorial
 
     public float ShowFadeTime => _showFadeTime;
 
-    public void Configure(Image hand, Button closeButton, RectTransform[] handsPosition)
+    public void Configure(Image hand, Button closeButton, RectTransform[] handsPosition, float handTravelDurationInSeconds = 2f, float handWaitInPositionDurationInSeconds = 1f)
     {
         _hand = hand;
         _closeButton = closeButton;
         _handsPosition = handsPosition;
+        _handTravelDurationInSeconds = handTravelDurationInSeconds;
+        _handWaitInPositionDurationInSeconds = handWaitInPositionDurationInSeconds;
     }
 
     public void Init()
@@ -70,6 +73,9 @@ public sealed class TutorialLevelIntroduction : Tutorial
 
         StartRoutine(Show());
     }
+
+    /// <summary>A drawing missed the symbol: the dialog box says so, and how to draw it.</summary>
+    public void SayMiss() => TextSpeakDisplay.Init(TutorialMessages.Tutorial02MissText, null);
 
     protected override void OnDestroy() => _isOpen = false;
 

@@ -13,7 +13,11 @@ namespace Purrcana.Tutorial.UI;
 /// </summary>
 public static class LevelIntroductionObject
 {
-    public static Prefab<TutorialLevelIntroduction> Template(Vector2[] handPoints) => new(parent =>
+    /// <summary>Lines stay this long once typed out: long enough to read before the next one.</summary>
+    public const float DelayBetweenLines = 2.5f;
+
+    /// <summary>The paw moves from point to point in <paramref name="handTravelSeconds"/> and rests <paramref name="handWaitSeconds"/> at each.</summary>
+    public static Prefab<TutorialLevelIntroduction> Template(Vector2[] handPoints, float handTravelSeconds = 2f, float handWaitSeconds = 1f) => new(parent =>
     {
         var panel = parent.SceneObject.CreateChild("Level introduction");
         panel.RectTransform!.Stretch();
@@ -33,7 +37,7 @@ public static class LevelIntroductionObject
             points[i] = point.RectTransform;
         }
 
-        var dialog = TextSpeakDisplayObject.Create(panel, new Vector2(0.5f, 0), new Vector2(0, 300));
+        var dialog = TextSpeakDisplayObject.Create(panel, new Vector2(0.5f, 0), new Vector2(0, 300), DelayBetweenLines);
 
         var hand = panel.CreateChild("Hand");
         hand.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(150, 150), Vector2.Zero, new Vector2(0.3f, 0.9f));
@@ -48,7 +52,7 @@ public static class LevelIntroductionObject
 
         var introduction = panel.AddComponent<TutorialLevelIntroduction>();
         introduction.ConfigureTutorial(group, TutorialMessagesAsset.Load(), dialog, overlayButton);
-        introduction.Configure(handImage, closeButton, points);
+        introduction.Configure(handImage, closeButton, points, handTravelSeconds, handWaitSeconds);
         return introduction;
     });
 }

@@ -48,8 +48,9 @@ public sealed class TextSpeakDisplay : Component, IPointerClickHandler
 
     public float DelayBetweenTextInSeconds => _delayBetweenTextInSeconds;
 
-    public void Configure(Label text, AudioSource textSfxSource, AudioClip textSfxClip)
+    public void Configure(Label text, AudioSource textSfxSource, AudioClip textSfxClip, float delayBetweenTextInSeconds = 1f)
     {
+        _delayBetweenTextInSeconds = delayBetweenTextInSeconds;
         _text = text;
         _textSfxSource = textSfxSource;
         _textSfxClip = textSfxClip;

@@ -14,7 +14,8 @@ public static class TextSpeakDisplayObject
 {
     public static readonly Vector2 Size = new(980, 360);
 
-    public static TextSpeakDisplay Create(SceneObject parent, Vector2 anchor, Vector2 offset)
+    /// <summary>Builds the box; each line stays <paramref name="delayBetweenLines"/> seconds once typed out before the next.</summary>
+    public static TextSpeakDisplay Create(SceneObject parent, Vector2 anchor, Vector2 offset, float delayBetweenLines = 1f)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var box = parent.CreateChild("Dialog box");
@@ -40,7 +41,7 @@ public static class TextSpeakDisplayObject
         var sound = box.AddComponent<AudioSource>();
         sound.Loop = true;
         var display = box.AddComponent<TextSpeakDisplay>();
-        display.Configure(label, sound, GameSounds.DialogTyping);
+        display.Configure(label, sound, GameSounds.DialogTyping, delayBetweenLines);
         return display;
     }
 }

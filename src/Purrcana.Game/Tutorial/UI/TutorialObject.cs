@@ -17,7 +17,8 @@ public static class TutorialObject
     /// <summary>Where the first-level paw travels when the scene gives no points: a small loop over the row's right half.</summary>
     public static readonly Vector2[] DefaultHandPoints = [new(180, 140), new(380, 260), new(300, -20)];
 
-    public static TutorialController Create(Scene scene, Vector2[]? levelHandPoints = null)
+    /// <summary>The first-level paw travels between <paramref name="levelHandPoints"/>, <paramref name="handTravelSeconds"/> from one to the next, resting <paramref name="handWaitSeconds"/>.</summary>
+    public static TutorialController Create(Scene scene, Vector2[]? levelHandPoints = null, float handTravelSeconds = 2f, float handWaitSeconds = 1f)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var root = scene.CreateObject("Tutorial", ui: true);
@@ -37,7 +38,7 @@ public static class TutorialObject
         loading.SetActive(false);
 
         var controller = root.AddComponent<TutorialController>();
-        controller.Configure(holder.Transform, loading, LevelIntroductionObject.Template(levelHandPoints ?? DefaultHandPoints));
+        controller.Configure(holder.Transform, loading, LevelIntroductionObject.Template(levelHandPoints ?? DefaultHandPoints, handTravelSeconds, handWaitSeconds));
         return controller;
     }
 }

@@ -31,7 +31,7 @@ internal sealed class SpiderScene : Component
             scene.CreateObject("Main Camera").AddComponent<Camera>();
             var canvas = scene.CreateObject("Canvas", ui: true).AddComponent<Canvas>();
             made = scene.CreateObject("Ticker").AddComponent<SpiderScene>();
-            made.Manager = SpiderManagerObject.Create(scene, canvas, CatHeight, StopHeight, spiderCacheNumber);
+            made.Manager = SpiderManagerObject.Create(scene, canvas, CatHeight, StopHeight, spiderCacheNumber: spiderCacheNumber);
         });
         host.LoadScene(Name);
         return made!;

@@ -69,13 +69,15 @@ public sealed class EndScreenTests : GameTest
     }
 
     [Fact]
-    public void At_the_stages_last_item_the_prize_is_the_coin_heap()
+    public void At_the_stages_last_item_the_prize_is_the_coin_heap_with_a_caption_that_says_why()
     {
         Show(canRetry: false, won: true, item: null);
         Prize.Init(null, showOnlyShadow: false);
 
         Assert.Same(IconSprites.CoinPrize, Prize.ItemImage.Sprite);
-        Assert.Equal((true, false, ""), (Prize.ItemImage.SceneObject.ActiveSelf, Prize.ShadowImage.SceneObject.ActiveSelf, Prize.ItemName.Text));
+        Assert.Equal((true, false, EndScreenObject.CoinPrizeCaption), (Prize.ItemImage.SceneObject.ActiveSelf, Prize.ShadowImage.SceneObject.ActiveSelf, Prize.ItemName.Text));
+        Host.Step();
+        Assert.Contains(EndScreenObject.CoinPrizeCaption, string.Join(" ", Host.DrawnTexts()), StringComparison.Ordinal);
     }
 
     [Fact]

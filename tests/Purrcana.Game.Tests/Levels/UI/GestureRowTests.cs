@@ -29,14 +29,16 @@ public sealed class GestureRowTests : GameTest
     private static GestureDisplayConfig Layout => new() { StartOffSetFromCanvas = 50, OffSetDistance = 10 };
 
     [Fact]
-    public void The_row_waits_beyond_the_right_edge_at_a_pitch_of_half_a_symbol_and_the_gap()
+    public void The_row_waits_wholly_beyond_the_right_edge_at_a_pitch_of_half_a_symbol_and_the_gap()
     {
         var (displays, scale) = _creator.CreateGestures(3, Layout, showGestureTutorial: false);
 
         Assert.Equal(0.5f, scale);
-        Assert.Equal([590f, 730f, 870f], displays.Select(d => d.Transform.LocalPosition.X));
+        var first = 540f + (260f * GestureRowObject.PictureFraction / 2f) + 50f;
+        Assert.Equal([first, first + 140f, first + 280f], displays.Select(d => d.Transform.LocalPosition.X));
         Assert.All(displays, d => Assert.Equal(new Vector2(260, 260), d.SceneObject.RectTransform!.SizeDelta));
-        Assert.Equal(new Vector2(565, 600), displays[0].ScreenPosition);
+        Assert.Equal(540f + 25f, displays[0].Image.RectTransform.ScreenRect.X, 0.01f);
+        Assert.Equal(600f, displays[0].ScreenPosition.Y);
         Assert.All(displays, d => Assert.False(d.IsInsideCanvas()));
         Assert.False(_creator.TimerBoosterFeedback.SceneObject.ActiveSelf);
     }
@@ -48,7 +50,7 @@ public sealed class GestureRowTests : GameTest
 
         Assert.Equal(new Vector2(270, 600), displays[0].ScreenPosition);
         Assert.True(displays[0].IsInsideCanvas());
-        Assert.Equal(730f, displays[1].Transform.LocalPosition.X);
+        Assert.Equal(540f + (260f * GestureRowObject.PictureFraction / 2f) + 50f + 140f, displays[1].Transform.LocalPosition.X, 0.01f);
     }
 
     [Fact]
@@ -108,6 +110,31 @@ public sealed class GestureRowTests : GameTest
         displays[1].Hide();
         displays[1].Animate(6f);
         Assert.False(displays[1].IsAnimating);
+    }
+
+    [Theory]
+    [InlineData(1f, 1.0 / 60)]
+    [InlineData(1f, 1.0 / 30)]
+    [InlineData(1.8f, 1.0 / 60)]
+    [InlineData(1.8f, 1.0 / 144)]
+    public void A_blink_at_the_levels_fade_speeds_is_out_and_back_in_two_over_the_speed_seconds_at_any_frame_rate(float speed, double frameSeconds)
+    {
+        var (displays, _) = _creator.CreateGestures(1, Layout, showGestureTutorial: true);
+        var display = displays[0];
+        var frames = new List<(double Time, float Alpha)>();
+
+        display.Animate(speed);
+        for (var time = 0.0; display.IsAnimating && time < 10; time += frameSeconds)
+        {
+            Host.Step(1, frameSeconds);
+            frames.Add((time + frameSeconds, display.Image.Color.A));
+        }
+
+        var lowest = frames.MinBy(f => f.Alpha);
+        Assert.Equal(0f, lowest.Alpha, 0.001f);
+        Assert.Equal(1 / speed, lowest.Time, 0.05);
+        Assert.Equal(2 / speed, frames[^1].Time, 0.05);
+        Assert.Equal(1f, display.Image.Color.A);
     }
 
     [Theory]

@@ -59,6 +59,12 @@ public sealed class EndScreen : Component
     [SerializeField]
     private SceneObject _congratsCat = null!;
 
+    [SerializeField]
+    private Label _summary = null!;
+
+    [SerializeField]
+    private Label _coinsCaption = null!;
+
     private Action? _onBackClickedAction;
     private Action? _onRetryClickedAction;
     private LifeGetter? _lifeGetter;
@@ -77,6 +83,12 @@ public sealed class EndScreen : Component
     public PrizesDisplay PrizeDisplay => _prizeDisplay;
 
     public Label StageName => _stageName;
+
+    /// <summary>How the match went: the spells cast and why it ended so.</summary>
+    public Label Summary => _summary;
+
+    /// <summary>What the coins were for.</summary>
+    public Label CoinsCaption => _coinsCaption;
 
     /// <summary>Whether the win's title and cat show (false: the loss's).</summary>
     public bool ShowsVictory => _congratsTittleGroup.ActiveSelf;
@@ -97,6 +109,8 @@ public sealed class EndScreen : Component
         _retryCat = parts.RetryCat;
         _congratsTittleGroup = parts.CongratsTitleGroup;
         _congratsCat = parts.CongratsCat;
+        _summary = parts.Summary;
+        _coinsCaption = parts.CoinsCaption;
     }
 
     /// <summary>At the start of the match: hidden, with the stage's name and the buttons bound.</summary>
@@ -138,6 +152,13 @@ public sealed class EndScreen : Component
             _lifeGetter ??= new LifeGetter();
             _lifeGetter.ObserveValueChange(lives => ShowRetry(lives > 0));
         }
+    }
+
+    /// <summary>The words under the title and over the coins, set before the screen shows.</summary>
+    public void SetSummary(string summary, string coinsCaption)
+    {
+        _summary.Text = summary;
+        _coinsCaption.Text = coinsCaption;
     }
 
     public void Hide()

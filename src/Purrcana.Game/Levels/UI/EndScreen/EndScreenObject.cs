@@ -22,9 +22,11 @@ public static class EndScreenObject
     public const int SortingOrder = 500;
 
     public const string WinTitle = "Purrfect spell!";
-    public const string WinSubtitle = "A new treasure for the stage";
     public const string LoseTitle = "The spell fizzled";
-    public const string LoseSubtitle = "Your crystals ran out";
+    public const string CoinsCaption = "Coins earned";
+
+    /// <summary>The prize's caption when the stage has every treasure already.</summary>
+    public const string CoinPrizeCaption = "Every treasure found: coins instead";
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 PanelSize = new(960, 1080);
@@ -46,8 +48,12 @@ public static class EndScreenObject
         var animation = root.AddComponent<AnimationPlayer>().AddClip(ShowClip());
         animation.RestoreOnEnd = true;
 
-        var congrats = Titles(root, "Congrats title", WinTitle, WinSubtitle, Theme.Candle);
-        var retry = Titles(root, "Retry title", LoseTitle, LoseSubtitle, Theme.Rose);
+        var congrats = Titles(root, "Congrats title", WinTitle, Theme.Candle);
+        var retry = Titles(root, "Retry title", LoseTitle, Theme.Rose);
+
+        // Two lines at most: the spells cast, and why the match ended so.
+        var summary = TextLabels.Centered(root, "Summary", new Vector2(0, 520), new Vector2(960, 110), 42, Theme.TextDim);
+        summary.WordWrap = true;
 
         var panel = root.CreateChild("Panel");
         panel.RectTransform!.Place(Middle, PanelSize, new Vector2(0, -150));
@@ -63,8 +69,8 @@ public static class EndScreenObject
         var retryCat = Cat(panel, "Retry cat", CatPortraits.Portrait(CatPose.Fail, 340));
         var prize = Prize(panel);
 
-        var earned = TextLabels.Centered(panel, "Earned caption", new Vector2(0, -200), new Vector2(600, 60), 40, Theme.TextDim);
-        earned.Text = "Coins earned";
+        var earned = TextLabels.Centered(panel, "Earned caption", new Vector2(0, -200), new Vector2(900, 60), 38, Theme.TextDim);
+        earned.Text = CoinsCaption;
         var coins = CoinDisplayObject.Create(panel, "Coins earned");
         coins.SceneObject.RectTransform!.Place(Middle, CoinDisplayObject.Size, new Vector2(0, -280));
         coins.Button.Interactable = false;
@@ -74,7 +80,7 @@ public static class EndScreenObject
         var ok = Button(panel, "OK button", "OK", ButtonColor.Mint, new Vector2(200, -440));
 
         var endScreen = canvasObject.AddComponent<EndScreen>();
-        endScreen.Configure(new EndScreenParts(root, overlay, stageName, back, retryButton, ok, coins, prize, animation, retry, retryCat, congrats, congratsCat));
+        endScreen.Configure(new EndScreenParts(root, overlay, stageName, back, retryButton, ok, coins, prize, animation, retry, retryCat, congrats, congratsCat, summary, earned));
         root.SetActive(false);
         overlay.SetActive(false);
         return endScreen;
@@ -86,12 +92,11 @@ public static class EndScreenObject
         .Scale(new Keyframe<Vector2>(0, new Vector2(0.85f)), new Keyframe<Vector2>(0.35f, Vector2.One, Ease.OutBack))
         .Alpha(new Keyframe<float>(0, 0), new Keyframe<float>(0.2f, 1));
 
-    private static SceneObject Titles(SceneObject parent, string name, string title, string subtitle, Color color)
+    private static SceneObject Titles(SceneObject parent, string name, string title, Color color)
     {
         var group = parent.CreateChild(name);
-        group.RectTransform!.Place(Middle, new Vector2(1000, 260), new Vector2(0, 600));
-        TextLabels.Centered(group, "Title", new Vector2(0, 40), new Vector2(1000, 140), 104, color).Text = title;
-        TextLabels.Centered(group, "Subtitle", new Vector2(0, -70), new Vector2(1000, 70), 44, Theme.TextDim).Text = subtitle;
+        group.RectTransform!.Place(Middle, new Vector2(1000, 160), new Vector2(0, 660));
+        TextLabels.Centered(group, "Title", Vector2.Zero, new Vector2(1000, 140), 104, color).Text = title;
         return group;
     }
 
@@ -123,10 +128,11 @@ public static class EndScreenObject
         item.RectTransform!.Place(Middle, new Vector2(320, 320));
         var itemImage = item.AddComponent<Image>();
 
-        var name = TextLabels.Centered(area, "Item name", new Vector2(0, -240), new Vector2(460, 64), 46, Theme.Candle);
+        var name = TextLabels.Centered(area, "Item name", new Vector2(0, -255), new Vector2(480, 110), 42, Theme.Candle);
+        name.WordWrap = true;
 
         var prize = area.AddComponent<PrizesDisplay>();
-        prize.Configure(name, itemImage, shadowImage, IconSprites.CoinPrize, glow);
+        prize.Configure(name, itemImage, shadowImage, IconSprites.CoinPrize, glow, CoinPrizeCaption);
         return prize;
     }
 

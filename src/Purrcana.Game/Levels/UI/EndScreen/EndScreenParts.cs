@@ -19,4 +19,6 @@ public sealed record EndScreenParts(
     SceneObject RetryTitleGroup,
     SceneObject RetryCat,
     SceneObject CongratsTitleGroup,
-    SceneObject CongratsCat);
+    SceneObject CongratsCat,
+    Label Summary,
+    Label CoinsCaption);

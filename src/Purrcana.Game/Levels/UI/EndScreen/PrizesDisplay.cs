@@ -13,7 +13,7 @@ namespace Purrcana.Levels.UI.EndScreen;
 
 /// <summary>
 /// The end screen's prize: the stage's item as a silhouette, which on a win bursts into light and
-/// turns into the item itself. A stage with no further item gives a heap of coins instead.
+/// turns into the item itself. A stage with no further item gives a heap of coins instead, with a caption that says so.
 /// </summary>
 public sealed class PrizesDisplay : Component
 {
@@ -39,6 +39,9 @@ public sealed class PrizesDisplay : Component
     [SerializeField]
     private float _fadeDuration = 1f;
 
+    [SerializeField]
+    private string _coinPrizeCaption = string.Empty;
+
     public Image ItemImage => _nextItemImage;
 
     public Image ShadowImage => _shadowItemImage;
@@ -47,8 +50,9 @@ public sealed class PrizesDisplay : Component
 
     public SceneObject Glow => _glowExplosionObject;
 
-    public void Configure(Label itemName, Image nextItemImage, Image shadowItemImage, Sprite coinPrizeSprite, SceneObject glowExplosionObject)
+    public void Configure(Label itemName, Image nextItemImage, Image shadowItemImage, Sprite coinPrizeSprite, SceneObject glowExplosionObject, string coinPrizeCaption = "")
     {
+        _coinPrizeCaption = coinPrizeCaption;
         _itemName = itemName;
         _nextItemImage = nextItemImage;
         _shadowItemImage = shadowItemImage;
@@ -64,7 +68,7 @@ public sealed class PrizesDisplay : Component
         SetAlpha(_shadowItemImage, 1f);
         if (nextProgressionItem is null)
         {
-            _itemName.Text = string.Empty;
+            _itemName.Text = _coinPrizeCaption;
             _nextItemImage.Sprite = _coinPrizeSprite;
             _nextItemImage.SceneObject.SetActive(true);
             _shadowItemImage.SceneObject.SetActive(false);

@@ -34,6 +34,8 @@ public sealed class GestureDisplay : Component, IGestureDisplay
     private bool _isAnimating;
     private FadePhase _fade;
     private float _fadeSpeed;
+    private float _fadeFrom;
+    private float _fadeElapsed;
     private int _fadeStartFrame = -1;
 
     public string GestureName => _gestureName;
@@ -83,6 +85,8 @@ public sealed class GestureDisplay : Component, IGestureDisplay
         _isAnimating = true;
         _fadeSpeed = animationSpeed;
         _fade = FadePhase.Out;
+        _fadeFrom = _image.Color.A;
+        _fadeElapsed = 0f;
         _fadeStartFrame = Time.FrameCount;
         StepFade();
     }
@@ -107,6 +111,7 @@ public sealed class GestureDisplay : Component, IGestureDisplay
     {
         if (_fade != FadePhase.None && _fadeStartFrame != Time.FrameCount)
         {
+            _fadeElapsed += Time.DeltaTime;
             StepFade();
         }
     }
@@ -132,22 +137,30 @@ public sealed class GestureDisplay : Component, IGestureDisplay
         }
     }
 
-    // The blink takes one step in the frame it starts and one in every frame after, until the symbol is back.
+    // The blink fades out over 1 / speed seconds and back in over as long, on the game clock, so it
+    // takes the same time at any frame rate. It takes one step in the frame it starts and one in every
+    // frame after, until the symbol is back.
     private void StepFade()
     {
-        if (_fade == FadePhase.Out && _image.Color.A <= 0.01f)
+        var t = Math.Clamp(_fadeElapsed * _fadeSpeed, 0f, 1f);
+        if (_fade == FadePhase.Out)
         {
-            _fade = FadePhase.In;
-        }
+            SetAlpha(SmoothStep(_fadeFrom, 0f, t));
+            if (t >= 1f)
+            {
+                _fade = FadePhase.In;
+                _fadeElapsed = 0f;
+            }
 
-        if (_fade == FadePhase.In && _image.Color.A >= 0.99f)
-        {
-            _fade = FadePhase.None;
-            _isAnimating = false;
             return;
         }
 
-        SetAlpha(SmoothStep(_image.Color.A, _fade == FadePhase.Out ? 0f : 1f, _fadeSpeed * Time.DeltaTime));
+        SetAlpha(SmoothStep(0f, 1f, t));
+        if (t >= 1f)
+        {
+            _fade = FadePhase.None;
+            _isAnimating = false;
+        }
     }
 
     private void SetAlpha(float alpha) => _image.Color = _image.Color.WithAlpha(alpha);

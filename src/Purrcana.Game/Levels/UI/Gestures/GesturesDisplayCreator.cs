@@ -9,7 +9,7 @@ using Purrcana.Levels.Config;
 namespace Purrcana.Levels.UI.Gestures;
 
 /// <summary>
-/// Builds the symbol row at the start of a match, waiting just beyond the right edge of the symbol
+/// Builds the symbol row at the start of a match, waiting wholly beyond the right edge of the symbol
 /// area, and fades the slowdown feedback in and out while the speed booster runs.
 /// </summary>
 public sealed class GesturesDisplayCreator : Component
@@ -56,11 +56,15 @@ public sealed class GesturesDisplayCreator : Component
         _gestureDisplays.Clear();
         var xMax = SceneObject.RectTransform!.LocalRect.Max.X;
         var height = _gestureParentTransform.Size.Y;
+
+        // The offset counts from the edge of the symbol's picture, not its centre, so that no part of the
+        // first symbol shows before the match starts to move.
+        var pictureHalf = height * GestureRowObject.PictureFraction / 2f;
         for (var i = 0; i < amount; i++)
         {
             var display = _gestureDisplayPrefab.Instantiate(_gestureParentTransform);
             display.SetSize(height, height);
-            var x = xMax + displayConfig.StartOffSetFromCanvas + (((height * 0.5f) + displayConfig.OffSetDistance) * i);
+            var x = xMax + pictureHalf + displayConfig.StartOffSetFromCanvas + (((height * 0.5f) + displayConfig.OffSetDistance) * i);
             display.SceneObject.RectTransform!.LocalPosition = new Vector3(x, 0, 0);
             display.SetMainCanvas(_canvas);
             _gestureDisplays.Add(display);

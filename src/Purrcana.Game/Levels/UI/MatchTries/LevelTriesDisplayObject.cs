@@ -7,8 +7,9 @@ using Purrcana.UI.Art.Crystal;
 namespace Purrcana.Levels.UI.MatchTries;
 
 /// <summary>
-/// Builds the tries display on a canvas: three crystals in a row, 120 × 156 canvas units each. Crystal
-/// 1 sits at the right end, so the row empties from the right like a row of hearts.
+/// Builds the tries display on a canvas: a row of crystals, 120 × 156 canvas units each at a pitch of
+/// 132, or smaller when more tries than that must share the row. Crystal 1 sits at the right end, so
+/// the row empties from the right like a row of hearts.
 /// </summary>
 public static class LevelTriesDisplayObject
 {
@@ -16,24 +17,25 @@ public static class LevelTriesDisplayObject
 
     public const float Spacing = 132f;
 
-    /// <summary>Builds the row under a UI object, anchored at <paramref name="anchor"/> of it with its middle at <paramref name="offset"/>.</summary>
-    public static LevelTriesDisplay Create(SceneObject parent, Vector2 anchor, Vector2 offset)
+    /// <summary>
+    /// Builds the row under a UI object, anchored at <paramref name="anchor"/> of it with its middle at
+    /// <paramref name="offset"/>, <paramref name="width"/> wide (three crystals by default), showing
+    /// <paramref name="tries"/> crystals until the match tells it its own.
+    /// </summary>
+    public static LevelTriesDisplay Create(SceneObject parent, Vector2 anchor, Vector2 offset, float width = Spacing * 3, int tries = 3)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var row = parent.CreateChild("Level tries");
-        row.RectTransform!.Place(anchor, new Vector2(Spacing * 3, CrystalSize.Y), offset);
-        var third = Crystal(row, "Crystal 3", -Spacing);
-        var second = Crystal(row, "Crystal 2", 0);
-        var first = Crystal(row, "Crystal 1", Spacing);
+        row.RectTransform!.Place(anchor, new Vector2(width, CrystalSize.Y), offset);
         var display = row.AddComponent<LevelTriesDisplay>();
-        display.Configure(first, second, third);
+        display.Configure(Crystal);
+        display.Init(tries);
         return display;
     }
 
-    private static CrystalLevelTryDisplay Crystal(SceneObject row, string name, float x)
+    private static readonly Prefab<CrystalLevelTryDisplay> Crystal = new(parent =>
     {
-        var crystal = row.CreateChild(name);
-        crystal.RectTransform!.Place(new Vector2(0.5f, 0.5f), CrystalSize, new Vector2(x, 0));
+        var crystal = parent.SceneObject.CreateChild("Crystal");
         var group = crystal.AddComponent<CanvasGroup>();
         var image = crystal.AddComponent<Image>();
         image.Sprite = CrystalSprites.Whole;
@@ -43,5 +45,5 @@ public static class LevelTriesDisplayObject
         var display = crystal.AddComponent<CrystalLevelTryDisplay>();
         display.Configure(image, group, animation, CrystalSprites.Whole, CrystalSprites.Cracked);
         return display;
-    }
+    });
 }
