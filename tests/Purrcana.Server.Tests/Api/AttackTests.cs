@@ -19,7 +19,7 @@ namespace Purrcana.Server.Tests.Api;
 /// </summary>
 public abstract class AttackTests
 {
-    private static readonly TimeSpan OneMatch = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan OneMatch = TimeSpan.FromSeconds(5);
 
     protected abstract string Engine { get; }
 

@@ -113,7 +113,7 @@ public abstract class EconomyTests
         await service.PostOkAsync<ConsumeItemResult>(ApiRoutes.ConsumeItem, new ConsumeItemRequest { ItemInstanceId = bought.Items[0].ItemInstanceId, ConsumeCount = 1 }, token);
         await service.PostOkAsync<ModifyUserVirtualCurrencyResult>(ApiRoutes.AddUserVirtualCurrency, new AddUserVirtualCurrencyRequest { VirtualCurrency = "GP", Amount = 20 }, token);
         await service.PostOkAsync<ModifyUserVirtualCurrencyResult>(ApiRoutes.SubtractUserVirtualCurrency, new SubtractUserVirtualCurrencyRequest { VirtualCurrency = "GP", Amount = 30 }, token);
-        service.Time.Advance(TimeSpan.FromSeconds(10));
+        service.Time.Advance(TimeSpan.FromSeconds(5));
         await service.ExecuteAsync(token, Contracts.Functions.ServerFunctionNames.EndMatch, new Contracts.Functions.EndMatchDTO
         {
             coinsAmount = 380,

@@ -10,11 +10,11 @@ namespace Purrcana.Server.Tests.Api;
 /// <summary>The four server functions and the merge rule, on each engine.</summary>
 public abstract class FunctionTests
 {
-    /// <summary>Time for more than the coins and levels these tests give (the seed rules: 75 coins per 10-second match).</summary>
+    /// <summary>Time for more than the coins and levels these tests give (the seed rules: 75 coins per 5-second match).</summary>
     private static readonly TimeSpan OneHour = TimeSpan.FromHours(1);
 
     /// <summary>The shortest match of the seed rules: what one report may earn after the last.</summary>
-    private static readonly TimeSpan OneMatch = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan OneMatch = TimeSpan.FromSeconds(5);
 
     protected abstract string Engine { get; }
 
