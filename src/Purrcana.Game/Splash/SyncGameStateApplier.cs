@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Reactive;
+using System.Reactive.Linq;
 using Purrcana.Coins;
 using Purrcana.Coins.LocalSave;
 using Purrcana.Contracts.Functions;
@@ -28,19 +30,26 @@ public sealed class SyncGameStateApplier
     private readonly StageDTOSetter _stageDTOSetter = new();
 
     /// <summary>
-    /// Applies a sync result whose <c>FunctionResult</c> is the server's <see cref="SyncGameStateDTO"/>; after a
-    /// <see cref="SyncRefusal"/> it keeps the local state and tells the player that nothing was lost.
+    /// The start-up's sync step: applies the server's state (<see cref="UpdateData"/>) and goes on at once; after a
+    /// <see cref="SyncRefusal"/> it keeps the local state, tells the player that nothing was lost and goes on when
+    /// they have read it (the scene after the start-up would close the message).
     /// </summary>
-    public void UpdateData(ExecuteCloudScriptResult result)
+    public IObservable<Unit> Apply(ExecuteCloudScriptResult result)
     {
-        if (result.FunctionResult is SyncRefusal refusal)
+        if (result.FunctionResult is not SyncRefusal refusal)
         {
-            Log.Warning(string.Format(CultureInfo.InvariantCulture, "Sync refused, the local state is kept: {0}", refusal.Reason));
-            var message = new GetGenericMessage().SyncRefusedMessage();
-            GenericMessageWindow.Instance?.Show(message.Tittle, message.Message, message.ConfirmButton, static () => { });
-            return;
+            UpdateData(result);
+            return Observable.Return(Unit.Default);
         }
 
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, "Sync refused, the local state is kept: {0}", refusal.Reason));
+        var message = new GetGenericMessage().SyncRefusedMessage();
+        return GenericMessageWindow.Instance?.Show(message.Tittle, message.Message, message.ConfirmButton) ?? Observable.Return(Unit.Default);
+    }
+
+    /// <summary>Applies a sync result whose <c>FunctionResult</c> is the server's <see cref="SyncGameStateDTO"/>.</summary>
+    public void UpdateData(ExecuteCloudScriptResult result)
+    {
         if (result.FunctionResult is not SyncGameStateDTO state)
         {
             throw new InvalidDataException("The sync answer is not a game state.");

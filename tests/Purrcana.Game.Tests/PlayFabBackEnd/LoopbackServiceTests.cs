@@ -68,8 +68,7 @@ public sealed class LoopbackServiceTests : GameTest, IClassFixture<EmbeddedBackE
     // The start-up's sync step: the local state goes out, the service's answer comes back and is applied.
     private void Sync() => Complete(
         PlayFabCall.CreateCall<ExecuteCloudScriptResult>((ok, error) => CloudSaveHandler.SyncGameState(new GetLocalSyncGameState().Get(), ok, error))
-            .Do(new SyncGameStateApplier().UpdateData)
-            .Select(static _ => Unit.Default));
+            .SelectMany(new SyncGameStateApplier().Apply));
 
     private void NewDevice(int coins, int lives)
     {

@@ -166,7 +166,8 @@ public sealed class SyncGameStateApplierTests : GameTest
         ExecuteCloudScriptResult? result = null;
         CloudSaveHandler.SyncGameState(new GetLocalSyncGameState().Get(), r => result = r, e => _error = e);
         BackEndClient.Named("ExecuteCloudScript").Single().Fail("The synced state gives more than play could have earned.", ApiErrorCodes.SyncRefused);
-        new SyncGameStateApplier().UpdateData(result!);
+        var goneOn = false;
+        using var step = new SyncGameStateApplier().Apply(result!).Subscribe(_ => goneOn = true);
 
         Assert.Null(_error);
         Assert.Equal((-1, 40, 3, 6, 1), (SaveVersion.Version, CoinStorage.CoinAmount, LifeStorage.LifeAmount, StageStorage.ProgressionLevel, TutorialStateStorage.TutorialState));
@@ -177,6 +178,12 @@ public sealed class SyncGameStateApplierTests : GameTest
         Assert.True(window.IsActive());
         Assert.Equal(new GetGenericMessage().SyncRefusedMessage().Message, window.ShownMessage);
         Assert.Contains("Nothing was lost", window.ShownMessage, StringComparison.Ordinal);
+
+        // The start-up goes on only once the player has read it: the next scene would close the window.
+        Assert.False(goneOn);
+        Host.Click(window.ConfirmButton);
+        Assert.True(goneOn);
+        Assert.False(window.IsActive());
     }
 
     [Theory]
