@@ -14,4 +14,10 @@ public sealed class PurchaseItemRequest
     public string? CatalogVersion { get; set; }
 
     public string? StoreId { get; set; }
+
+    /// <summary>
+    /// The caller's own name for this purchase (1 to 64 letters, digits, '-' and '_'): sent again with the same key,
+    /// it is answered with the first answer and bought only once. Absent, every request buys.
+    /// </summary>
+    public string? IdempotencyKey { get; set; }
 }

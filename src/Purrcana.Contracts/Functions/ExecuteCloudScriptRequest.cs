@@ -10,4 +10,10 @@ public sealed class ExecuteCloudScriptRequest
 
     /// <summary>Accepted for compatibility with the game's request; the service writes no event for a call.</summary>
     public bool? GeneratePlayStreamEvent { get; set; }
+
+    /// <summary>
+    /// The caller's own name for this call (1 to 64 letters, digits, '-' and '_'): a call sent again with the same
+    /// key is answered with the first answer and changes nothing more. Absent, every call runs.
+    /// </summary>
+    public string? IdempotencyKey { get; set; }
 }

@@ -10,8 +10,20 @@ public static class DataFile
     /// <summary>
     /// Replaces the file's content in one step: the text goes to a temporary file in the same folder,
     /// is flushed to the disk, then renamed over the old file. A crash leaves the old or the new text, never a mix.
+    /// While a <see cref="DataFileBatch"/> is open the text is held and lands with the batch's other files.
     /// </summary>
     public static void WriteAllTextAtomic(string path, string text)
+    {
+        if (!DataFileBatch.TryHold(path, text))
+        {
+            WriteNow(path, text);
+        }
+    }
+
+    /// <summary>The file's text, or the text an open batch holds for it.</summary>
+    public static string ReadAllText(string path) => DataFileBatch.TryRead(path, out var held) ? held : File.ReadAllText(path, Utf8NoBom);
+
+    internal static void WriteNow(string path, string text)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
@@ -33,8 +45,6 @@ public static class DataFile
             throw;
         }
     }
-
-    public static string ReadAllText(string path) => File.ReadAllText(path, Utf8NoBom);
 
     private static void TryDelete(string path)
     {

@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Purrcana.Contracts;
 using Purrcana.Contracts.Telemetry;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Scenes;
@@ -5,33 +7,42 @@ using Purrcana.Engine.Timing;
 using Purrcana.Internet;
 using Purrcana.Platform.Backend;
 using Purrcana.PlayFabBackEnd;
+using Purrcana.Utils;
 
 namespace Purrcana.BI;
 
 /// <summary>
-/// Sends the analytics events: match events on the events operation, everything else as telemetry.
-/// While the device is offline (as last measured) they wait in memory with the time they happened,
-/// and go out, between two markers, when the connection comes back.
+/// Sends the analytics events: match events on the events operation, everything else as telemetry. Each
+/// event gets its client id and its time when it is made and waits in the <see cref="TelemetryCache"/> on
+/// disk until the service has acknowledged it, so an outage, a hang or a restart loses none and a batch
+/// sent twice is stored once. The cache goes out in order, a batch of the same operation at a time, while
+/// the connection is up: at once when online, after a <see cref="Backoff"/> when a send failed, and when
+/// the connection comes back (at start-up too), then between two offline-sync markers.
 /// </summary>
 public sealed class BILogger : Component
 {
     public const string TelemetryEventNamespaceHeader = "custom.Purrcana";
     public const string PlayStreamEventNamespaceHeader = "com.playfab.events.Purrcana";
 
-    private readonly List<EventContents> _playStreamOfflineLogs = [];
-    private readonly List<EventContents> _telemetryOfflineLogs = [];
+    /// <summary>The most events one request carries.</summary>
+    public const int MaxBatch = 50;
+
     private InternetConnectionGetter _internetConnectionGetter = null!;
+    private Backoff _backoff = null!;
+    private List<string>? _inFlight;
+    private int _oneByOne;
 
     public static BILogger? Instance { get; private set; }
 
     /// <summary>Forgets the instance, as a fresh process has none.</summary>
     internal static void Forget() => Instance = null;
 
-    public int CachedEventCount => _playStreamOfflineLogs.Count + _telemetryOfflineLogs.Count;
+    /// <summary>Events made and not yet acknowledged by the service.</summary>
+    public int CachedEventCount => TelemetryCache.Events.Count;
 
-    public void LogPlayStream(string eventName, object obj) => Send(eventName, PlayStreamEventNamespaceHeader, obj, _playStreamOfflineLogs);
+    public void LogPlayStream(string eventName, object obj) => Keep(eventName, PlayStreamEventNamespaceHeader, obj);
 
-    public void LogTelemetry(string eventName, object msg) => Send(eventName, TelemetryEventNamespaceHeader, msg, _telemetryOfflineLogs);
+    public void LogTelemetry(string eventName, object msg) => Keep(eventName, TelemetryEventNamespaceHeader, msg);
 
     protected override void Awake()
     {
@@ -44,6 +55,7 @@ public sealed class BILogger : Component
         Instance = this;
         Scenes.DontDestroyOnLoad(SceneObject);
         _internetConnectionGetter = new InternetConnectionGetter();
+        _backoff = new Backoff(2, 60, Backoff.FreshRandom());
         TestInternetConnectionAndUpdate.OnInternetConnection += SendOfflineLogs;
     }
 
@@ -58,66 +70,132 @@ public sealed class BILogger : Component
         Instance = null;
     }
 
-    private static EventContents Event(string name, string eventNamespace, object payload) => new()
+    protected override void Update()
     {
-        Name = name,
-        EventNamespace = eventNamespace,
-        Payload = payload,
-        OriginalTimestamp = UtcClock.Now,
-    };
-
-    private static void Write(string eventNamespace, List<EventContents> events)
-    {
-        var request = new WriteEventsRequest { Events = events };
-        if (eventNamespace == PlayStreamEventNamespaceHeader)
+        if (_inFlight is not null || !_backoff.IsDue(Time.RealtimeSinceStartup) || !BackEnd.CanSend || TelemetryCache.Events.Count == 0)
         {
-            BackEnd.Client.WriteEvents(request, OnSent, OnError);
-        }
-        else
-        {
-            BackEnd.Client.WriteTelemetryEvents(request, OnSent, OnError);
-        }
-    }
-
-    private static void OnSent(WriteEventsResponse response) =>
-        Log.Info("BI Event Successfully sent " + Contracts.WireJson.Serialize(response));
-
-    private static void OnError(BackendError error) => Log.Error($"BI Event Error: {error.GenerateErrorReport()}");
-
-    private void Send(string eventName, string eventNamespace, object payload, List<EventContents> cache)
-    {
-        var record = Event(eventName, eventNamespace, payload);
-        if (_internetConnectionGetter.HasInternetConnection())
-        {
-            Write(eventNamespace, [record]);
             return;
         }
 
-        cache.Add(record);
-        Log.Warning("No internet saving BI Log");
+        SendNextBatch();
     }
 
+    // Apart from Update, whose every frame would otherwise allocate the lambdas' closure.
+    private void SendNextBatch()
+    {
+        var batch = NextBatch();
+        _inFlight = [.. batch.Select(e => e.Id)];
+        var request = new WriteEventsRequest { Events = [.. batch.Select(ToRecord)] };
+        if (batch[0].Namespace == PlayStreamEventNamespaceHeader)
+        {
+            BackEnd.Client.WriteEvents(request, response => Sent(request, response), error => Failed(request, error));
+        }
+        else
+        {
+            BackEnd.Client.WriteTelemetryEvents(request, response => Sent(request, response), error => Failed(request, error));
+        }
+    }
+
+    private static CachedEvent Event(string name, string eventNamespace, object payload) => new()
+    {
+        Id = Guid.NewGuid().ToString("N"),
+        Name = name,
+        Namespace = eventNamespace,
+        Payload = WireJson.Serialize(payload),
+        Time = UtcClock.Now,
+    };
+
+    private static EventContents ToRecord(CachedEvent cached)
+    {
+        using var payload = JsonDocument.Parse(cached.Payload);
+        return new EventContents
+        {
+            Name = cached.Name,
+            EventNamespace = cached.Namespace,
+            Payload = payload.RootElement.Clone(),
+            OriginalTimestamp = cached.Time,
+            OriginalId = cached.Id,
+        };
+    }
+
+    // The oldest events of one operation, in order; one at a time after a refused batch, to find the one refused.
+    private List<CachedEvent> NextBatch()
+    {
+        var events = TelemetryCache.Events;
+        var limit = _oneByOne > 0 ? 1 : MaxBatch;
+        return [.. events.TakeWhile(e => e.Namespace == events[0].Namespace).Take(limit)];
+    }
+
+    private void Keep(string eventName, string eventNamespace, object payload)
+    {
+        TelemetryCache.Add(Event(eventName, eventNamespace, payload));
+        if (!_internetConnectionGetter.HasInternetConnection())
+        {
+            Log.Warning("No internet saving BI Log");
+        }
+    }
+
+    private bool IsCurrent(WriteEventsRequest request) =>
+        !IsDestroyed && Instance == this && _inFlight is { } ids && ids.SequenceEqual(request.Events!.Select(e => e.OriginalId!));
+
+    private void Sent(WriteEventsRequest request, WriteEventsResponse response)
+    {
+        if (!IsCurrent(request))
+        {
+            return;
+        }
+
+        Log.Info("BI Event Successfully sent " + WireJson.Serialize(response));
+        Settled(request);
+    }
+
+    private void Failed(WriteEventsRequest request, BackendError error)
+    {
+        if (!IsCurrent(request))
+        {
+            return;
+        }
+
+        Log.Error($"BI Event Error: {error.GenerateErrorReport()}");
+        var count = request.Events!.Count;
+        if (!BackEndFailure.IsRefusal(error))
+        {
+            _inFlight = null;
+            _backoff.Failed(Time.RealtimeSinceStartup);
+            TestInternetConnectionAndUpdate.Instance?.TestAndUpdate();
+        }
+        else if (count > 1)
+        {
+            _inFlight = null;
+            _oneByOne = count;
+        }
+        else
+        {
+            Log.Error($"The service refused the event {request.Events[0].Name} {request.Events[0].OriginalId}; it is dropped");
+            Settled(request);
+        }
+    }
+
+    private void Settled(WriteEventsRequest request)
+    {
+        _inFlight = null;
+        _oneByOne = Math.Max(0, _oneByOne - 1);
+        _backoff.Reset(Time.RealtimeSinceStartup);
+        TelemetryCache.Remove([.. request.Events!.Select(e => e.OriginalId!)]);
+    }
+
+    // The connection is back: whatever waits goes out now, between the two markers.
     private void SendOfflineLogs()
     {
+        _backoff.Reset(Time.RealtimeSinceStartup);
         if (CachedEventCount == 0)
         {
             return;
         }
 
-        Write(TelemetryEventNamespaceHeader, [Event(BIKeys.OfflineSync, TelemetryEventNamespaceHeader, new OfflineSync { Started = true })]);
-        if (_playStreamOfflineLogs.Count > 0)
-        {
-            Write(PlayStreamEventNamespaceHeader, [.. _playStreamOfflineLogs]);
-            _playStreamOfflineLogs.Clear();
-        }
-
-        if (_telemetryOfflineLogs.Count > 0)
-        {
-            Write(TelemetryEventNamespaceHeader, [.. _telemetryOfflineLogs]);
-            _telemetryOfflineLogs.Clear();
-        }
-
-        Write(TelemetryEventNamespaceHeader, [Event(BIKeys.OfflineSync, TelemetryEventNamespaceHeader, new OfflineSync { Started = false })]);
+        var sending = _inFlight?.Count ?? 0;
+        TelemetryCache.Add(Event(BIKeys.OfflineSync, TelemetryEventNamespaceHeader, new OfflineSync { Started = true }), sending);
+        TelemetryCache.Add(Event(BIKeys.OfflineSync, TelemetryEventNamespaceHeader, new OfflineSync { Started = false }));
     }
 
     /// <summary>The marker sent before and after an offline flush.</summary>

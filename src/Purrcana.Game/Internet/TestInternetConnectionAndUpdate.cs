@@ -9,15 +9,19 @@ namespace Purrcana.Internet;
 
 /// <summary>
 /// The connectivity watch: one HEAD request to <see cref="EchoServer"/> on demand sets the connection
-/// flag, and the events say when the connection came back or was lost. It lives for the whole run and
-/// starts the run's log file.
+/// flag, and the events say when the connection came back or was lost. While the flag says offline it
+/// also probes on a timer of real time, 1–2 s after a failed probe, each wait about twice the last up to
+/// 30–60 s (<see cref="Backoff"/>), so the game learns that the connection is back without waiting for a request.
+/// It lives for the whole run and starts the run's log file.
 /// </summary>
 public sealed class TestInternetConnectionAndUpdate : Component
 {
     private const int TimeoutSeconds = 5;
 
     private UpdateInternetConnection _updateInternetConnection = null!;
+    private Backoff _offlineProbes = null!;
     private bool _hasConnectionCache;
+    private int _probesRunning;
     private BLog? _log;
 
     public static TestInternetConnectionAndUpdate? Instance { get; private set; }
@@ -35,16 +39,30 @@ public sealed class TestInternetConnectionAndUpdate : Component
 
     public static event Action? OnInternetDisconnection;
 
+    /// <summary>True while a probe waits for its answer.</summary>
+    public bool IsProbing => _probesRunning > 0;
+
     /// <summary>Starts one probe and returns at once.</summary>
     public void TestAndUpdate() => StartRoutine(CheckInternetConnection());
 
     /// <summary>The probe: a HEAD request that must answer 200 within five seconds.</summary>
     public IEnumerator CheckInternetConnection()
     {
+        _probesRunning++;
         var request = WebRequest.Head(EchoServer, TimeoutSeconds);
         yield return request;
+        _probesRunning--;
         var hasConnection = request.Result == WebRequestResult.Success && request.ResponseCode == 200;
         _updateInternetConnection.Update(hasConnection);
+        if (hasConnection)
+        {
+            _offlineProbes.Reset(Time.RealtimeSinceStartup);
+        }
+        else
+        {
+            _offlineProbes.Failed(Time.RealtimeSinceStartup);
+        }
+
         if (hasConnection == _hasConnectionCache)
         {
             yield break;
@@ -77,13 +95,24 @@ public sealed class TestInternetConnectionAndUpdate : Component
         }
 
         _updateInternetConnection = new UpdateInternetConnection();
+        _offlineProbes = new Backoff(2, 60, Backoff.FreshRandom());
         Instance = this;
         Scenes.DontDestroyOnLoad(SceneObject);
         _log = DebugLogFile.Start(nameof(TestInternetConnectionAndUpdate));
     }
 
-    // Development keys: A pretends the connection was lost, S that it came back.
     protected override void Update()
+    {
+        if (!InternetConnectionStorage.HasInternetConnection && _probesRunning == 0 && _offlineProbes.IsDue(Time.RealtimeSinceStartup))
+        {
+            TestAndUpdate();
+        }
+
+        SimulationKeys();
+    }
+
+    // Development keys: A pretends the connection was lost (until the next probe finds it), S that it came back.
+    private void SimulationKeys()
     {
         if (!DeveloperMode.KeysEnabled)
         {

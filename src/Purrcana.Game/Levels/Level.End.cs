@@ -6,7 +6,6 @@ using Purrcana.Levels.EndOfMatch;
 using Purrcana.LifeSystem;
 using Purrcana.Load;
 using Purrcana.Stages;
-using Purrcana.Stages.LocalSave;
 
 namespace Purrcana.Levels;
 
@@ -31,10 +30,10 @@ public sealed partial class Level
 
         var stage = MatchData.CurrentStage!;
         _feedback.Outcome(success);
-        _coinAmount = new MatchRewards().Apply(stage, MatchData.CoinConfig!, success, _score.Wrong, _score.Tries);
+        _coinAmount = new MatchEndSave().Save(stage, MatchData.CoinConfig!, success, _score.Wrong, _score.Tries, _biLevel!.RunId);
         if (success)
         {
-            _biLevel!.LogStageLevelUp();
+            _biLevel.LogStageLevelUp();
         }
         else
         {
@@ -42,9 +41,7 @@ public sealed partial class Level
         }
 
         _canRetryLevel = !success && _lifeGetter.HasLifeRemaining();
-        new EndMatchReporter().Send(stage, _biLevel!.RunId);
         AdCooldownStorage.MatchesPlayedBeforeSeeAd++;
-        SaveGame.SaveStages();
 
         _parts.Offers?.TryShowMandatoryInterstitial();
         Summarise(success);

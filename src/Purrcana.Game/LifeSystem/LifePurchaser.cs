@@ -6,13 +6,18 @@ namespace Purrcana.LifeSystem;
 /// <summary>Buys life packs with coins; the lives are added, with no cap, once the back-end has sold them.</summary>
 public sealed class LifePurchaser
 {
-    private readonly LifeAdder _lifeAdder = new();
+    /// <summary>The name of the lives' delivery for <see cref="CoinPurchase"/>.</summary>
+    public const string Delivery = "Lives";
+
     private readonly CoinPurchase _purchase = new();
 
+    /// <summary>Adds bought lives: registered at start-up, so a purchase answered after a restart arrives too.</summary>
+    public static void Deliver(string itemId, int quantity)
+    {
+        new LifeAdder().AddBigLife(quantity);
+        LifeAdder.Save();
+    }
+
     public void Purchase(ShopItemConfig shopItemConfig, Action successCallback, Action errorCallback) =>
-        _purchase.Buy(shopItemConfig, pack =>
-        {
-            _lifeAdder.AddBigLife(pack.Quantity);
-            LifeAdder.Save();
-        }, successCallback, errorCallback);
+        _purchase.Buy(shopItemConfig, Delivery, successCallback, errorCallback);
 }

@@ -1,3 +1,4 @@
+using Purrcana.Internet;
 using Purrcana.Platform.Backend;
 
 namespace Purrcana.PlayFabBackEnd;
@@ -17,6 +18,9 @@ public static class BackEnd
     }
 
     public static bool HasClient => _client is not null;
+
+    /// <summary>Whether what waits for the service may go out now: the last probe found the connection and a player is logged in.</summary>
+    public static bool CanSend => InternetConnectionStorage.HasInternetConnection && _client is { IsLoggedIn: true };
 
     /// <summary>Forgets the client, so a test cannot reach another test's service.</summary>
     public static void Reset() => _client = null;

@@ -12,6 +12,7 @@ using Purrcana.LifeSystem;
 using Purrcana.Load;
 using Purrcana.Platform.Store;
 using Purrcana.PlayFabBackEnd;
+using Purrcana.PlayFabBackEnd.Outbox;
 using Purrcana.PlayFabBackEnd.RemoteConfig;
 using Purrcana.Shop.UI;
 using Purrcana.Splash;
@@ -19,6 +20,7 @@ using Purrcana.Stages;
 using Purrcana.Store;
 using Purrcana.Tutorial;
 using Purrcana.Utils;
+using Purrcana.Utils.VirtualPurchases;
 
 namespace Purrcana.Scenes;
 
@@ -40,6 +42,8 @@ public static class GameState
         SceneLoader.Forget();
         BILogger.Forget();
         AdsManager.Forget();
+        OutboxSender.Forget();
+        CoinPurchase.Forget();
         TestInternetConnectionAndUpdate.Forget();
         PeriodicalLifeSupplier.Forget();
         GenericMessageWindow.Forget();
@@ -79,5 +83,7 @@ public static class GameState
         SuspendTimeStorage.SuspendedTimeOutInMinutes = 0;
         UserShopConfigStorage.IsStarterPackPurchased = false;
         ItemsInstanceStorage.ItemsInstance = null;
+        Outbox.Forget();
+        TelemetryCache.Forget();
     }
 }

@@ -1,4 +1,5 @@
 using Purrcana.BI;
+using Purrcana.Engine;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.Storage;
@@ -93,8 +94,13 @@ public sealed class TutorialController : Component, IMusicMuter
         }
 
         var state = tutorial.TutorialState;
-        _tutorialStateSetter.UpdateState(state);
-        CloudSaveHandler.UpdateTutorialState(new TutorialStateGetter().Get());
+        using (var batch = DataFileBatch.Begin(Application.PersistentDataPath))
+        {
+            _tutorialStateSetter.UpdateState(state);
+            CloudSaveHandler.UpdateTutorialState(new TutorialStateGetter().Get());
+            batch.Commit();
+        }
+
         _loadingObject?.SetActive(false);
         tutorial.SceneObject.Destroy();
         _isPlaying = false;

@@ -20,5 +20,11 @@ public static class LocalPersistentPath
 
     public static string Tutorial => Application.PersistentDataPath + "/Tutorial.purr";
 
+    /// <summary>The reports and purchases waiting for the service's answer.</summary>
+    public static string OutboxPath => Application.PersistentDataPath + "/Outbox.purr";
+
+    /// <summary>The telemetry events waiting for the service's acknowledgement.</summary>
+    public static string TelemetryPath => Application.PersistentDataPath + "/Telemetry.purr";
+
     public static string LogPath => Application.PersistentDataPath + "/debug.log";
 }

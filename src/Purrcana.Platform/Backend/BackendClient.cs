@@ -17,6 +17,7 @@ public sealed partial class BackendClient : IBackendClient, IDisposable
     private readonly HttpClient _http;
     private readonly Action<Action> _post;
     private readonly TimeSpan _timeout;
+    private readonly TimeProvider _time;
     private readonly object _sessionLock = new();
     private string? _sessionTicket;
     private string? _playFabId;
@@ -30,6 +31,7 @@ public sealed partial class BackendClient : IBackendClient, IDisposable
         var baseUrl = options.BaseUrl.AbsoluteUri;
         BaseUrl = new Uri(baseUrl.EndsWith('/') ? baseUrl : baseUrl + "/");
         _timeout = options.Timeout;
+        _time = options.Time;
         _post = postToMainThread;
         _http = options.Handler is { } handler ? new HttpClient(handler, disposeHandler: false) : new HttpClient();
         _http.Timeout = Timeout.InfiniteTimeSpan;
@@ -126,7 +128,7 @@ public sealed partial class BackendClient : IBackendClient, IDisposable
     {
         TResult? result = null;
         BackendError? error;
-        using var timeout = new CancellationTokenSource(_timeout);
+        using var timeout = new CancellationTokenSource(_timeout, _time);
         try
         {
             using var message = new HttpRequestMessage(HttpMethod.Post, new Uri(BaseUrl, route.TrimStart('/')));

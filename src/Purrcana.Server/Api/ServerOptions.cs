@@ -25,10 +25,10 @@ public sealed record ServerOptions
     /// <summary>Live sessions an account keeps; a login revokes the oldest beyond these.</summary>
     public int MaxSessionsPerAccount { get; init; } = 5;
 
-    /// <summary>How often the service deletes expired sessions and old match reports.</summary>
+    /// <summary>How often the service deletes expired sessions and the answers kept for old matches.</summary>
     public TimeSpan HousekeepingInterval { get; init; } = TimeSpan.FromMinutes(10);
 
-    /// <summary>How long the service remembers a match report, to answer a repeat of its run id.</summary>
+    /// <summary>How long the service keeps a match report's answer, to answer a repeat of its run id.</summary>
     public TimeSpan MatchReportRetention { get; init; } = TimeSpan.FromDays(7);
 
     public RateLimitOptions RateLimits { get; init; } = RateLimitOptions.Default;

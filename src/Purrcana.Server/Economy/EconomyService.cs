@@ -2,6 +2,7 @@ using System.Net;
 using Purrcana.Contracts.Economy;
 using Purrcana.Contracts.Errors;
 using Purrcana.Server.Api;
+using Purrcana.Server.Requests;
 using Purrcana.Server.Rules;
 using Purrcana.Server.Storage;
 
@@ -11,6 +12,8 @@ namespace Purrcana.Server.Economy;
 internal sealed class EconomyService(IGameStore store, TitleRules rules, ServerOptions options, ILogger<EconomyService> log)
 {
     public const int MaxCurrencyChange = 1_000_000;
+
+    private const string PurchaseRequestName = "PurchaseItem";
 
     public async Task<GetUserInventoryResult> GetInventoryAsync(string accountId, CancellationToken ct)
     {
@@ -27,14 +30,27 @@ internal sealed class EconomyService(IGameStore store, TitleRules rules, ServerO
         };
     }
 
+    /// <summary>
+    /// Buys an item at its catalogue price. A purchase with an idempotency key is made once: a repeat of the key
+    /// answers the first purchase's result and charges nothing.
+    /// </summary>
     public async Task<PurchaseItemResult> PurchaseAsync(string accountId, PurchaseItemRequest request, CancellationToken ct)
     {
+        // Read before the player's transaction opens: a transaction that waits for a second connection can, with
+        // enough purchases at once, hold every connection of the pool while each waits for one more.
+        var catalog = await store.GetCatalogAsync(ct);
+        await using var transaction = await store.BeginPlayerTransactionAsync(accountId, Now(), ct);
+        if (await IdempotencyKeys.FindAsync<PurchaseItemResult>(transaction, request.IdempotencyKey, PurchaseRequestName) is { } first)
+        {
+            log.LogInformation("Player {AccountId} repeated the purchase {Key}; it was answered as the first time", accountId, request.IdempotencyKey);
+            return first;
+        }
+
         if (request.VirtualCurrency != VirtualCurrencyCodes.Coins)
         {
             throw ApiException.BadRequest(ApiErrorCodes.WrongVirtualCurrency, $"Items are bought with \"{VirtualCurrencyCodes.Coins}\", not \"{request.VirtualCurrency}\".");
         }
 
-        var catalog = await store.GetCatalogAsync(ct);
         var item = Find(catalog, request.ItemId)
             ?? throw new ApiException(HttpStatusCode.NotFound, ApiErrorCodes.ItemNotFound, $"The catalogue has no item '{request.ItemId}'.");
         if (!item.VirtualCurrencyPrices.TryGetValue(VirtualCurrencyCodes.Coins, out var price) || price > int.MaxValue)
@@ -47,7 +63,6 @@ internal sealed class EconomyService(IGameStore store, TitleRules rules, ServerO
             throw ApiException.BadRequest(ApiErrorCodes.WrongPrice, $"The price {request.Price} of '{item.ItemId}' differs from the catalogue price {price}.");
         }
 
-        await using var transaction = await store.BeginPlayerTransactionAsync(accountId, Now(), ct);
         _ = await transaction.TryChangeBalanceAsync(VirtualCurrencyCodes.Coins, -(int)price, "purchase", item.ItemId)
             ?? throw ApiException.BadRequest(ApiErrorCodes.InsufficientFunds, $"The balance is below the price {price} of '{item.ItemId}'.");
 
@@ -59,9 +74,11 @@ internal sealed class EconomyService(IGameStore store, TitleRules rules, ServerO
         }
 
         var coins = await transaction.GetBalanceAsync(VirtualCurrencyCodes.Coins);
+        var result = new PurchaseItemResult { Items = granted, VirtualCurrency = new Dictionary<string, int> { [VirtualCurrencyCodes.Coins] = coins } };
+        await IdempotencyKeys.SaveAsync(transaction, request.IdempotencyKey, PurchaseRequestName, result);
         await transaction.CommitAsync();
         log.LogInformation("Player {AccountId} bought {ItemId} for {Price} GP; balance {Balance}", accountId, item.ItemId, price, coins);
-        return new PurchaseItemResult { Items = granted, VirtualCurrency = new Dictionary<string, int> { [VirtualCurrencyCodes.Coins] = coins } };
+        return result;
     }
 
     public async Task<ConsumeItemResult> ConsumeAsync(string accountId, ConsumeItemRequest request, CancellationToken ct)

@@ -19,6 +19,11 @@ internal sealed class ChangeTutorialStatsFunction(IGameStore store) : IServerFun
         }
 
         await using var transaction = await store.BeginPlayerTransactionAsync(context.AccountId, context.Now);
+        if (await context.ReplayAsync(transaction, Name) is { } first)
+        {
+            return first;
+        }
+
         var stored = await transaction.GetStateAsync();
         if (stored is null)
         {
@@ -29,6 +34,7 @@ internal sealed class ChangeTutorialStatsFunction(IGameStore store) : IServerFun
         var state = stored with { TutorialState = flags, UpdatedAt = context.Now };
         await transaction.SaveStateAsync(state);
         var answer = await GameStateSnapshot.ReadAsync(transaction, context, state);
+        await context.RememberAsync(transaction, Name, answer);
         await transaction.CommitAsync();
         return answer;
     }

@@ -9,8 +9,8 @@ namespace Purrcana.Server.Functions;
 
 /// <summary>
 /// "EndMatch": the state after a match, applied without changing the version. Each match is taken once: the
-/// report's run id is remembered with the answer, and a repeat answers that first answer. A report without a run
-/// id is taken once per shortest match. The coins, the progression level and the stage's item index may rise by
+/// answer is kept under the report's run id (and under the call's idempotency key when it has one), and a repeat
+/// of either gets that first answer. A report without a run id is taken once per shortest match. The coins, the progression level and the stage's item index may rise by
 /// what play could have earned since the last accepted state (<see cref="PlayAllowance"/>: one match's worth
 /// after one match, more when earlier reports were lost); more is clamped and logged. The life count follows
 /// <see cref="StateRules.SetReportedLivesAsync"/>.
@@ -25,6 +25,11 @@ internal sealed class EndMatchFunction(IGameStore store) : IServerFunction
     {
         var report = FunctionParameters.Read<EndMatchDTO>(Name, parameter);
         await using var transaction = await store.BeginPlayerTransactionAsync(context.AccountId, context.Now);
+        if (await context.ReplayAsync(transaction, Name) is { } first)
+        {
+            return first;
+        }
+
         var stored = await transaction.GetStateAsync();
         if (stored is null)
         {
@@ -33,10 +38,10 @@ internal sealed class EndMatchFunction(IGameStore store) : IServerFunction
         }
 
         var run = RunKey(context, report.runId);
-        if (await transaction.FindMatchReportAsync(run) is { } first)
+        if (await transaction.FindAnswerAsync(run) is { } earlier)
         {
-            context.Log.LogInformation("Player {AccountId} repeated the report of run {Run}; it was answered as the first time", context.AccountId, run);
-            return Replay(context, first);
+            context.Log.LogInformation("Player {AccountId} repeated the report of {Run}; it was answered as the first time", context.AccountId, run);
+            return Replay(context, earlier);
         }
 
         var allowance = PlayAllowance.Since(stored.PlayClockAt, context.Now, context.Rules);
@@ -84,21 +89,30 @@ internal sealed class EndMatchFunction(IGameStore store) : IServerFunction
         };
         await transaction.SaveStateAsync(state);
         var answer = await GameStateSnapshot.ReadAsync(transaction, context, state);
-        await transaction.SaveMatchReportAsync(run, WireJson.Serialize(new RememberedAnswer { Result = answer, Logs = context.Logs }));
+        await transaction.SaveAnswerAsync(run, new StoredAnswer(Name, WireJson.Serialize(new KeptAnswer { FunctionResult = answer, Logs = [.. context.Logs] })));
+        await context.RememberAsync(transaction, Name, answer);
         await transaction.CommitAsync();
         return answer;
     }
 
-    // A report without a run id is known by the span of one shortest match it arrived in.
+    /// <summary>
+    /// The key the match is remembered by among the player's kept answers: its run id, or for a report without
+    /// one the span of one shortest match it arrived in. The ':' keeps these apart from the keys callers send.
+    /// </summary>
     private static string RunKey(FunctionContext context, long runId) => runId > 0
-        ? runId.ToString(CultureInfo.InvariantCulture)
-        : "slot-" + (context.Now.Ticks / context.Rules.ShortestMatch.Ticks).ToString(CultureInfo.InvariantCulture);
+        ? RunKeyPrefix + runId.ToString(CultureInfo.InvariantCulture)
+        : SlotKeyPrefix + (context.Now.Ticks / context.Rules.ShortestMatch.Ticks).ToString(CultureInfo.InvariantCulture);
 
-    private static object? Replay(FunctionContext context, string remembered)
+    private const string RunKeyPrefix = "run:";
+
+    private const string SlotKeyPrefix = "slot:";
+
+    private static object? Replay(FunctionContext context, StoredAnswer earlier)
     {
-        var first = WireJson.Deserialize<RememberedAnswer>(remembered);
+        var first = WireJson.Deserialize<KeptAnswer>(earlier.AnswerJson);
+        context.Logs.Clear();
         context.Logs.AddRange(first?.Logs ?? []);
-        return first?.Result;
+        return first?.FunctionResult;
     }
 
     /// <summary>Sets the balance to the report, as far as the allowance goes; true when it rose.</summary>
@@ -140,13 +154,5 @@ internal sealed class EndMatchFunction(IGameStore store) : IServerFunction
         }
 
         return index > from;
-    }
-
-    /// <summary>The first answer to a run's report, kept to answer its repeats.</summary>
-    private sealed class RememberedAnswer
-    {
-        public object? Result { get; set; }
-
-        public List<LogStatement> Logs { get; set; } = [];
     }
 }

@@ -1,6 +1,8 @@
 using Purrcana.Contracts.Economy;
 using Purrcana.Contracts.Functions;
+using Purrcana.Server.Requests;
 using Purrcana.Server.Rules;
+using Purrcana.Server.Storage;
 
 namespace Purrcana.Server.Functions;
 
@@ -18,6 +20,30 @@ internal sealed class FunctionContext(string accountId, DateTime now, TitleRuleV
     public ILogger Log { get; } = log;
 
     public List<LogStatement> Logs { get; } = [];
+
+    /// <summary>The call's idempotency key; null when every call of it runs.</summary>
+    public string? IdempotencyKey { get; init; }
+
+    /// <summary>
+    /// For a call whose key the player sent before: the first answer, with its log lines put back; null for a
+    /// new call. Call right after opening the transaction.
+    /// </summary>
+    public async Task<object?> ReplayAsync(IPlayerTransaction transaction, string functionName)
+    {
+        if (await IdempotencyKeys.FindAsync<KeptAnswer>(transaction, IdempotencyKey, functionName) is not { } first)
+        {
+            return null;
+        }
+
+        Logs.Clear();
+        Logs.AddRange(first.Logs);
+        Log.LogInformation("Player {AccountId} repeated {Function} {Key}; it was answered as the first time", AccountId, functionName, IdempotencyKey);
+        return first.FunctionResult;
+    }
+
+    /// <summary>Keeps the answer (and the log lines so far) for repeats of the call's key; call before committing.</summary>
+    public Task RememberAsync(IPlayerTransaction transaction, string functionName, object? answer) =>
+        IdempotencyKeys.SaveAsync(transaction, IdempotencyKey, functionName, new KeptAnswer { FunctionResult = answer, Logs = [.. Logs] });
 
     /// <summary>Items the synced state carries: consumable catalogue items that are not packs, in catalogue order.</summary>
     public IEnumerable<CatalogItem> StateItems => Catalog.Where(i => i.Consumable is not null && i.Bundle is null);

@@ -21,6 +21,11 @@ internal sealed class GrantItemsToUserFunction(IGameStore store) : IServerFuncti
     {
         var items = FunctionParameters.Read<ItemDTO[]>(Name, parameter);
         await using var transaction = await store.BeginPlayerTransactionAsync(context.AccountId, context.Now);
+        if (await context.ReplayAsync(transaction, Name) is { } first)
+        {
+            return first;
+        }
+
         var stored = await transaction.GetStateAsync();
         if (stored is null)
         {
@@ -53,6 +58,7 @@ internal sealed class GrantItemsToUserFunction(IGameStore store) : IServerFuncti
         var state = stored with { LifeClockAt = lifeClock, UpdatedAt = context.Now };
         await transaction.SaveStateAsync(state);
         var answer = await GameStateSnapshot.ReadAsync(transaction, context, state);
+        await context.RememberAsync(transaction, Name, answer);
         await transaction.CommitAsync();
         return answer;
     }

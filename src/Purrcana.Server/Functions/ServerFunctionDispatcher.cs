@@ -28,7 +28,10 @@ internal sealed class ServerFunctionDispatcher(IGameStore store, TitleRules rule
         }
 
         var started = options.Time.GetTimestamp();
-        var context = new FunctionContext(accountId, options.Time.GetUtcNow().UtcDateTime, await rules.ReadAsync(ct), await store.GetCatalogAsync(ct), log);
+        var context = new FunctionContext(accountId, options.Time.GetUtcNow().UtcDateTime, await rules.ReadAsync(ct), await store.GetCatalogAsync(ct), log)
+        {
+            IdempotencyKey = request.IdempotencyKey,
+        };
         JsonElement? parameter = request.FunctionParameter is JsonElement element ? element : null;
         var result = await function.RunAsync(context, parameter);
         return new ExecuteCloudScriptResult

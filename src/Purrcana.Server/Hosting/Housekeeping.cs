@@ -4,7 +4,7 @@ using Purrcana.Server.Storage;
 namespace Purrcana.Server.Hosting;
 
 /// <summary>
-/// Deletes expired sessions and forgotten match reports every <see cref="ServerOptions.HousekeepingInterval"/>.
+/// Deletes expired sessions and the answers kept for old matches' run ids every <see cref="ServerOptions.HousekeepingInterval"/>.
 /// Every node runs it; the deletes are idempotent, so nodes on one database need not agree on who does it.
 /// </summary>
 internal sealed class Housekeeping(IGameStore store, ServerOptions options, ILogger<Housekeeping> log) : BackgroundService
@@ -30,7 +30,7 @@ internal sealed class Housekeeping(IGameStore store, ServerOptions options, ILog
         {
             var now = options.Time.GetUtcNow().UtcDateTime;
             var sessions = await store.DeleteExpiredSessionsAsync(now, ct);
-            var reports = await store.DeleteMatchReportsAsync(now - options.MatchReportRetention, ct);
+            var reports = await store.DeleteMatchRunsAsync(now - options.MatchReportRetention, ct);
             if (sessions + reports > 0)
             {
                 log.LogInformation("Housekeeping deleted {Sessions} expired sessions and {Reports} old match reports", sessions, reports);

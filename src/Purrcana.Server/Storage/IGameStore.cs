@@ -32,8 +32,11 @@ public interface IGameStore : IAsyncDisposable
 
     Task<int> DeleteExpiredSessionsAsync(DateTime now, CancellationToken ct = default);
 
-    /// <summary>Forgets match reports received before <paramref name="before"/>; answers how many.</summary>
-    Task<int> DeleteMatchReportsAsync(DateTime before, CancellationToken ct = default);
+    /// <summary>
+    /// Forgets the answers kept under match run ids ("run:…", "slot:…") received before <paramref name="before"/>;
+    /// answers how many. Answers kept under callers' idempotency keys stay.
+    /// </summary>
+    Task<int> DeleteMatchRunsAsync(DateTime before, CancellationToken ct = default);
 
     /// <summary>Title data of the given keys, or all of it when <paramref name="keys"/> is null or empty.</summary>
     Task<IReadOnlyDictionary<string, string>> GetTitleDataAsync(IReadOnlyCollection<string>? keys, CancellationToken ct = default);
@@ -70,7 +73,8 @@ public interface IGameStore : IAsyncDisposable
 
     /// <summary>
     /// Stores a batch in one transaction, counted against <paramref name="quota"/> when one is given; answers the ids
-    /// in order, or none and when to try again when the quota is used up.
+    /// in order, or none and when to try again when the quota is used up. An event with a client id
+    /// (<see cref="NewEvent.OriginalId"/>) the player already sent is not stored again, and answers the stored event's id.
     /// </summary>
     Task<EventWriteOutcome> AddEventsAsync(IReadOnlyList<NewEvent> events, QuotaUse? quota = null, CancellationToken ct = default);
 

@@ -39,11 +39,6 @@ public interface IPlayerTransaction : IAsyncDisposable
     /// <summary>Records a once-only gift of an item; false (and nothing recorded) when it was given before.</summary>
     Task<bool> TryRecordGiftAsync(string itemId);
 
-    /// <summary>The stored answer to a match report of this run id, or null when the run was never reported.</summary>
-    Task<string?> FindMatchReportAsync(string runId);
-
-    Task SaveMatchReportAsync(string runId, string answerJson);
-
     /// <summary>Counts a use against one of the player's quotas; see <see cref="QuotaSql.TryUseAsync"/>.</summary>
     Task<DateTime?> TryUseQuotaAsync(PlayerQuota quota, long count, long size);
 
@@ -68,6 +63,12 @@ public interface IPlayerTransaction : IAsyncDisposable
     /// recorded already; true when it was recorded.
     /// </summary>
     Task<bool> TryRecordAdRewardAsync(AdRewardRecord reward);
+
+    /// <summary>The answer stored for the player's request of this idempotency key, or null when the key is new.</summary>
+    Task<StoredAnswer?> FindAnswerAsync(string key);
+
+    /// <summary>Keeps the answer to the player's request of this key, committed with the request's changes.</summary>
+    Task SaveAnswerAsync(string key, StoredAnswer answer);
 
     Task CommitAsync();
 }

@@ -139,6 +139,18 @@ internal static class Schema
         CREATE INDEX ad_rewards_placement ON ad_rewards (account_id, placement_id, granted_at);
         """,
         """
+        DELETE FROM events WHERE original_id IS NOT NULL AND event_id NOT IN
+            (SELECT MIN(event_id) FROM events WHERE original_id IS NOT NULL GROUP BY account_id, original_id);
+        CREATE UNIQUE INDEX events_original_id ON events (account_id, original_id);
+        CREATE TABLE request_answers (
+            account_id TEXT NOT NULL REFERENCES accounts (account_id),
+            request_key TEXT NOT NULL,
+            request_name TEXT NOT NULL,
+            answer_json TEXT NOT NULL,
+            received_at BIGINT NOT NULL,
+            PRIMARY KEY (account_id, request_key));
+        """,
+        """
         ALTER TABLE player_states ADD COLUMN play_clock_at BIGINT NOT NULL DEFAULT 0;
         ALTER TABLE player_states ADD COLUMN life_clock_at BIGINT NOT NULL DEFAULT 0;
         UPDATE player_states SET play_clock_at = updated_at;
@@ -150,13 +162,7 @@ internal static class Schema
         INSERT INTO player_gifts (account_id, item_id, granted_at)
             SELECT account_id, subject, MIN(at) FROM ledger WHERE reason = 'tutorial_gift' AND subject_kind = 'item' GROUP BY account_id, subject;
         ALTER TABLE player_states DROP COLUMN booster_gift_granted;
-        CREATE TABLE match_reports (
-            account_id TEXT NOT NULL REFERENCES accounts (account_id),
-            run_id TEXT NOT NULL,
-            answer_json TEXT NOT NULL,
-            received_at BIGINT NOT NULL,
-            PRIMARY KEY (account_id, run_id));
-        CREATE INDEX match_reports_received ON match_reports (received_at);
+        CREATE INDEX request_answers_received ON request_answers (received_at);
         CREATE TABLE player_quotas (
             account_id TEXT NOT NULL REFERENCES accounts (account_id),
             quota TEXT NOT NULL,

@@ -97,9 +97,10 @@ public abstract partial class SqlGameStore
         WriteAsync((connection, transaction) => connection.ExecuteAsync(Command(
             "DELETE FROM sessions WHERE expires_at <= @Now", new { Now = ToUnixMs(now) }, transaction, ct)), ct);
 
-    public Task<int> DeleteMatchReportsAsync(DateTime before, CancellationToken ct = default) =>
+    public Task<int> DeleteMatchRunsAsync(DateTime before, CancellationToken ct = default) =>
         WriteAsync((connection, transaction) => connection.ExecuteAsync(Command(
-            "DELETE FROM match_reports WHERE received_at < @Before", new { Before = ToUnixMs(before) }, transaction, ct)), ct);
+            "DELETE FROM request_answers WHERE received_at < @Before AND (request_key LIKE 'run:%' OR request_key LIKE 'slot:%')",
+            new { Before = ToUnixMs(before) }, transaction, ct)), ct);
 
     public async Task<int> HashClearDeviceIdsAsync(Func<string, string, string> hash, CancellationToken ct = default)
     {

@@ -16,10 +16,12 @@ public abstract partial class SqlGameStore
             var ids = new List<long>(events.Count);
             foreach (var e in events)
             {
-                ids.Add(await connection.ExecuteScalarAsync<long>(Command(
+                // An event whose client id the player sent before is stored once: a repeat answers the stored event's id.
+                ids.Add(await connection.ExecuteScalarAsync<long?>(Command(
                     """
                     INSERT INTO events (account_id, kind, name, event_namespace, payload_json, original_timestamp, received_at, custom_tags_json, original_id)
                     VALUES (@AccountId, @Kind, @Name, @EventNamespace, @PayloadJson, @OriginalTimestamp, @ReceivedAt, @CustomTagsJson, @OriginalId)
+                    ON CONFLICT (account_id, original_id) DO NOTHING
                     RETURNING event_id
                     """,
                     new
@@ -33,7 +35,10 @@ public abstract partial class SqlGameStore
                         ReceivedAt = ToUnixMs(e.ReceivedAt),
                         e.CustomTagsJson,
                         e.OriginalId,
-                    }, transaction, ct)));
+                    }, transaction, ct))
+                    ?? await connection.ExecuteScalarAsync<long>(Command(
+                        "SELECT event_id FROM events WHERE account_id = @AccountId AND original_id = @OriginalId",
+                        new { e.AccountId, e.OriginalId }, transaction, ct)));
             }
 
             return new EventWriteOutcome(ids, null);
@@ -45,11 +50,11 @@ public abstract partial class SqlGameStore
             var rows = await connection.QueryAsync<EventRow>(Command(
                 """
                 SELECT event_id AS EventId, account_id AS AccountId, kind AS Kind, name AS Name, event_namespace AS EventNamespace,
-                       payload_json AS PayloadJson, original_timestamp AS OriginalTimestamp, received_at AS ReceivedAt
+                       payload_json AS PayloadJson, original_timestamp AS OriginalTimestamp, received_at AS ReceivedAt, original_id AS OriginalId
                 FROM events WHERE event_id > @After ORDER BY event_id DESC LIMIT @Count
                 """, new { After = afterEventId, Count = (long)count }, null, ct));
             return rows.Reverse()
-                .Select(r => new StoredEvent(r.EventId, r.AccountId, r.Kind, r.Name, r.EventNamespace, r.PayloadJson, FromUnixMs(r.OriginalTimestamp), FromUnixMs(r.ReceivedAt)))
+                .Select(r => new StoredEvent(r.EventId, r.AccountId, r.Kind, r.Name, r.EventNamespace, r.PayloadJson, FromUnixMs(r.OriginalTimestamp), FromUnixMs(r.ReceivedAt), r.OriginalId))
                 .ToList();
         }, ct);
 
@@ -74,5 +79,7 @@ public abstract partial class SqlGameStore
         public long? OriginalTimestamp { get; set; }
 
         public long ReceivedAt { get; set; }
+
+        public string? OriginalId { get; set; }
     }
 }

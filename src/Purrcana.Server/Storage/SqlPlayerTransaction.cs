@@ -140,15 +140,6 @@ internal sealed class SqlPlayerTransaction(
             "INSERT INTO player_gifts (account_id, item_id, granted_at) VALUES (@AccountId, @ItemId, @At) ON CONFLICT (account_id, item_id) DO NOTHING",
             new { AccountId, ItemId = itemId, At = _at })).ConfigureAwait(false) == 1;
 
-    public Task<string?> FindMatchReportAsync(string runId) =>
-        connection.QuerySingleOrDefaultAsync<string?>(Command(
-            "SELECT answer_json FROM match_reports WHERE account_id = @AccountId AND run_id = @RunId", new { AccountId, RunId = runId }));
-
-    public Task SaveMatchReportAsync(string runId, string answerJson) =>
-        connection.ExecuteAsync(Command(
-            "INSERT INTO match_reports (account_id, run_id, answer_json, received_at) VALUES (@AccountId, @RunId, @Answer, @At)",
-            new { AccountId, RunId = runId, Answer = answerJson, At = _at }));
-
     public Task<DateTime?> TryUseQuotaAsync(PlayerQuota quota, long count, long size) =>
         QuotaSql.TryUseAsync(connection, transaction, AccountId, SqlGameStore.FromUnixMs(_at), quota, count, size, ct);
 
@@ -213,6 +204,16 @@ internal sealed class SqlPlayerTransaction(
             new { AccountId, reward.AdSessionId, reward.ViewId, reward.PlacementId, GrantedAt = SqlGameStore.ToUnixMs(reward.GrantedAt) })).ConfigureAwait(false);
         return id is not null;
     }
+
+    public Task<StoredAnswer?> FindAnswerAsync(string key) =>
+        connection.QuerySingleOrDefaultAsync<StoredAnswer?>(Command(
+            "SELECT request_name AS RequestName, answer_json AS AnswerJson FROM request_answers WHERE account_id = @AccountId AND request_key = @Key",
+            new { AccountId, Key = key }));
+
+    public Task SaveAnswerAsync(string key, StoredAnswer answer) =>
+        connection.ExecuteAsync(Command(
+            "INSERT INTO request_answers (account_id, request_key, request_name, answer_json, received_at) VALUES (@AccountId, @Key, @Name, @Answer, @At)",
+            new { AccountId, Key = key, Name = answer.RequestName, Answer = answer.AnswerJson, At = _at }));
 
     public async Task CommitAsync()
     {

@@ -8,4 +8,5 @@ public sealed record StoredEvent(
     string EventNamespace,
     string PayloadJson,
     DateTime? OriginalTimestamp,
-    DateTime ReceivedAt);
+    DateTime ReceivedAt,
+    string? OriginalId = null);

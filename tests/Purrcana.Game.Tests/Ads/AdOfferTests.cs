@@ -5,6 +5,7 @@ using Purrcana.Coins;
 using Purrcana.Engine.Input;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.UI;
+using Purrcana.Game.Tests.TestSupport;
 using Purrcana.GenericWindow;
 using Purrcana.LifeSystem;
 using Purrcana.LifeSystem.UI;
@@ -176,7 +177,7 @@ public sealed class AdOfferTests : AdsTest
         Claims.Single().Succeed(Granted(coins: 37));
         Assert.Equal(137, CoinStorage.CoinAmount);
         Assert.Equal(Clock.UtcNow.AddMinutes(30).Ticks, AdCooldownStorage.NextTickTimeToSeeCoinAd);
-        Assert.Single(BackEndClient.Named("UpdateUserData"));
+        Assert.Single(Waiting.UserDataWrites());
 
         _coins.Show();
         Assert.False(_coins.Parts.WatchButton.Interactable);

@@ -1,5 +1,4 @@
 using Purrcana.Ads;
-using Purrcana.Contracts.Data;
 using Purrcana.Game.Tests.TestSupport;
 using Purrcana.LifeSystem;
 
@@ -102,7 +101,7 @@ public sealed class AdRulesTests : GameTest
 
         var next = Clock.UtcNow.AddMinutes(30).Ticks;
         Assert.Equal(next, AdCooldownStorage.NextTickTimeToSeeCoinAd);
-        var write = Assert.Single(BackEndClient.Named("UpdateUserData")).RequestAs<UpdateUserDataRequest>();
+        var write = Assert.Single(Waiting.UserDataWrites());
         Assert.Equal(next.ToString(System.Globalization.CultureInfo.InvariantCulture), write.Data!["NextAdRewardCurrencyTime"]);
         Clock.Advance(TimeSpan.FromMinutes(30));
         Assert.False(new ShouldSeeCoinAd().ShouldSee());

@@ -6,7 +6,6 @@ using Purrcana.Ads;
 using Purrcana.BI;
 using Purrcana.Game.Tests.TestSupport;
 using Purrcana.Contracts.Ads;
-using Purrcana.Contracts.Telemetry;
 using Purrcana.Internet;
 
 namespace Purrcana.Game.Tests.Ads;
@@ -41,11 +40,10 @@ public sealed class AdsManagerTests : AdsTest
         Assert.Equal([AdActivity.Opened, AdActivity.Closed], Reports.Select(r => r.Activity));
         Assert.All(Reports, r => Assert.Equal((null, session), (r.PlacementId, r.CustomTags![AdCustomTags.AdSessionId])));
 
-        var telemetry = BackEndClient.Named("WriteTelemetryEvents").SelectMany(c => c.RequestAs<WriteEventsRequest>().Events!).ToList();
-        Assert.Equal(["telemetry_ad_request_start", "telemetry_ad_request_start", "player_ad_activity_valued"], telemetry.Select(e => e.Name));
-        var request = (AdRequestBIInfo)telemetry[1].Payload!;
+        Assert.Equal(["telemetry_ad_request_start", "telemetry_ad_request_start", "player_ad_activity_valued"], Waiting.EventNames());
+        var request = Waiting.Event<AdRequestBIInfo>(1).Body;
         Assert.Equal(("Whisker Ads", "Interstitial", "interstitial_Return_Hub", Ads.RunId), (request.AdSource, request.AdFormat, request.AdUnit, request.AdSessionId));
-        Assert.Equal(0.008, ((AdValuedBIInfo)telemetry[2].Payload!).Revenue);
+        Assert.Equal(0.008, Waiting.Event<AdValuedBIInfo>(2).Body.Revenue);
     }
 
     [Fact]
@@ -80,8 +78,7 @@ public sealed class AdsManagerTests : AdsTest
         Host.StepSeconds(0.2);
         Assert.Equal(1, goneOn);
         Assert.True(Host.Logged("The ad network did not show interstitial_Return_Hub within 4 s: going on without it"));
-        var failure = BackEndClient.Named("WriteTelemetryEvents").SelectMany(c => c.RequestAs<WriteEventsRequest>().Events!).Single(e => e.Name == "telemetry_ad_fail");
-        Assert.Equal(AdsManager.GaveUpErrorCode, ((AdFailToShowBIInfo)failure.Payload!).ErrorCode);
+        Assert.Equal(AdsManager.GaveUpErrorCode, Waiting.Body<AdFailToShowBIInfo>("telemetry_ad_fail").ErrorCode);
 
         // The network's late answer puts the card up after all; it can be closed as ever, and the caller is not run again.
         Host.StepSeconds(26.5);

@@ -1,7 +1,6 @@
 using Purrcana.BI;
 using Purrcana.Boosters.Types;
 using Purrcana.Contracts;
-using Purrcana.Contracts.Telemetry;
 using Purrcana.Game.Tests.Stages;
 using Purrcana.Game.Tests.TestSupport;
 using Purrcana.Internet;
@@ -27,24 +26,19 @@ public sealed class BILevelTests : GameTest
         _biLevel = new BILevel(ReduceSpeedBoosterConfig.Load(), EliminateGesturesBoosterConfig.Load());
     }
 
-    private (string Operation, string Name, object Body) Sent(int index)
-    {
-        var call = BackEndClient.Calls[index];
-        var contents = Assert.Single(call.RequestAs<WriteEventsRequest>().Events!);
-        return (call.Operation, contents.Name!, contents.Payload!);
-    }
+    private static (string Operation, string Name, T Body) Sent<T>(int index) => Waiting.Event<T>(index);
 
     [Fact]
     public void The_start_goes_out_as_an_event_with_the_stage_the_sets_and_the_run_id_of_the_match()
     {
         _biLevel.LogLevelStarted("Easy shapes", "Busy");
 
-        var (operation, name, body) = Sent(0);
+        var (operation, name, body) = Sent<LevelStartBIInfo>(0);
         Assert.Equal(("WriteEvents", "custom_player_level_start"), (operation, name));
         Assert.Equal(Clock.UtcNow.Ticks, _biLevel.RunId);
         Assert.Equal(
             $"{{\"StageName\":\"Test Bed\",\"StageLevel\":2,\"RunId\":{Clock.UtcNow.Ticks},\"ProgressionLevel\":6,\"GestureDifficulty\":\"Easy shapes\",\"SpiderPresetDifficulty\":\"Busy\"}}",
-            WireJson.Serialize((LevelStartBIInfo)body));
+            WireJson.Serialize(body));
     }
 
     [Fact]
@@ -52,11 +46,11 @@ public sealed class BILevelTests : GameTest
     {
         _biLevel.LogLevelEnd(0, victory: false, lives: 3, crystalLostByErrors: 4, crystalLostBySpiders: 1);
 
-        var (operation, name, body) = Sent(0);
+        var (operation, name, body) = Sent<LevelEndBIInfo>(0);
         Assert.Equal(("WriteEvents", "custom_player_level_end"), (operation, name));
         Assert.Equal(
             $"{{\"StageName\":\"Test Bed\",\"StageLevel\":2,\"CoinsEarned\":0,\"Victory\":false,\"Boosters\":[],\"LivesRemaining\":3,\"RunId\":{_biLevel.RunId},\"ProgressionLevel\":6,\"CrystalLostByErrors\":4,\"CrystalLostBySpiders\":1}}",
-            WireJson.Serialize((LevelEndBIInfo)body));
+            WireJson.Serialize(body));
     }
 
     [Fact]
@@ -68,7 +62,7 @@ public sealed class BILevelTests : GameTest
 
         _biLevel.LogLevelEnd(55, victory: true, lives: 2, crystalLostByErrors: 0, crystalLostBySpiders: 0);
 
-        var boosters = ((LevelEndBIInfo)Sent(0).Body).Boosters;
+        var boosters = Sent<LevelEndBIInfo>(0).Body.Boosters;
         Assert.Equal(
             [("Banishing Staff", "booster_eliminate", 2), ("Slow-down Potion", "booster_speed", 1)],
             boosters.Select(b => (b.Name, b.Id, b.Usage)));
@@ -83,12 +77,11 @@ public sealed class BILevelTests : GameTest
         _biLevel.LogStageLevelUp();
         _biLevel.LogLevelGestures(new Dictionary<string, GestureCountHelper>());
 
-        var (operation, name, body) = Sent(0);
+        var (operation, name, levelUp) = Sent<StageLevelUpBIInfo>(0);
         Assert.Equal(("WriteEvents", "custom_player_levelup"), (operation, name));
-        var levelUp = (StageLevelUpBIInfo)body;
         Assert.Equal(("Test Bed", 3, 7), (levelUp.StageName, levelUp.StageLevel, levelUp.ProgressionLevel));
         Assert.Equal(_biLevel.RunId, levelUp.RunId);
-        Assert.Equal(_biLevel.RunId, ((LevelGestureBIInfo)Sent(1).Body).RunId);
+        Assert.Equal(_biLevel.RunId, Sent<LevelGestureBIInfo>(1).Body.RunId);
         Assert.NotEqual(Clock.UtcNow.Ticks, _biLevel.RunId);
     }
 
@@ -103,8 +96,8 @@ public sealed class BILevelTests : GameTest
 
         _biLevel.LogLevelGestures(gestures);
 
-        var (operation, name, body) = Sent(0);
+        var (operation, name, body) = Sent<LevelGestureBIInfo>(0);
         Assert.Equal(("WriteTelemetryEvents", "telemetry_player_level_end_symbols"), (operation, name));
-        Assert.Equal(["star;4;1;1;2", "circle;1;1;0;0"], ((LevelGestureBIInfo)body).GestureShow_HitDraw_HitBooster_Error);
+        Assert.Equal(["star;4;1;1;2", "circle;1;1;0;0"], body.GestureShow_HitDraw_HitBooster_Error);
     }
 }

@@ -1,10 +1,13 @@
 using Purrcana.Boosters;
+using Purrcana.Boosters.LocalSave;
 using Purrcana.Boosters.Types;
 using Purrcana.Coins;
+using Purrcana.Coins.LocalSave;
 using Purrcana.Contracts.Economy;
 using Purrcana.Engine.Logging;
 using Purrcana.Game.Tests.TestSupport;
 using Purrcana.Inventory;
+using Purrcana.PlayFabBackEnd.Outbox;
 using Purrcana.Shop;
 
 namespace Purrcana.Game.Tests.Boosters;
@@ -18,48 +21,113 @@ public sealed class BoosterPurchaserTests : GameTest
     {
         CoinStorage.CoinAmount = 500;
         BoostersStorage.BoosterList = [new BoosterStorageData { Id = "booster_eliminate", Amount = 2 }];
+        new CoinsLocalSaveSaver().Save();
+        new BoosterLocalSaveSaver().Save();
+        StartOutbox();
     }
 
-    private void Buy() => new BoosterPurchaser().BuyBooster(_staff, () => _outcome.Add("success"), () => _outcome.Add("error"));
+    private FakeBackendClient.Call Purchase(int index = 0) => BackEndClient.Named("PurchaseItem").ElementAt(index);
+
+    private void Buy()
+    {
+        new BoosterPurchaser().BuyBooster(_staff, () => _outcome.Add("success"), () => _outcome.Add("error"));
+        Host.Step();
+    }
+
+    private void AssertNothingChanged()
+    {
+        Assert.Equal(500, CoinStorage.CoinAmount);
+        Assert.Equal(2, new BoosterGetter().GetBoosterAmountByType("booster_eliminate"));
+        Assert.Null(ItemsInstanceStorage.ItemsInstance);
+    }
 
     [Fact]
-    public void An_accepted_purchase_spends_the_coins_adds_the_booster_and_keeps_the_fresh_inventory()
+    public void A_sold_purchase_spends_the_coins_adds_the_booster_and_keeps_the_fresh_inventory()
     {
         Buy();
-        Assert.Equal("booster_eliminate", BackEndClient.Calls.Single().RequestAs<PurchaseItemRequest>().ItemId);
-        BackEndClient.Calls[0].Succeed(new PurchaseItemResult());
-        Assert.Equal(500, CoinStorage.CoinAmount);
-        List<ItemInstance> inventory = [new ItemInstance { ItemId = "booster_eliminate", ItemInstanceId = "E1", RemainingUses = 3 }];
-        BackEndClient.Calls[1].Succeed(new GetUserInventoryResult { Inventory = inventory });
+        var request = Purchase().RequestAs<PurchaseItemRequest>();
+        Assert.Equal(("booster_eliminate", 200, "GP"), (request.ItemId, request.Price, request.VirtualCurrency));
+        Assert.Equal(Assert.Single(Outbox.Entries).Key, request.IdempotencyKey);
 
-        Assert.Equal("GetUserInventory", BackEndClient.Calls[1].Operation);
+        Purchase().Succeed(new PurchaseItemResult());
         Assert.Equal(300, CoinStorage.CoinAmount);
         Assert.Equal(3, new BoosterGetter().GetBoosterAmountByType("booster_eliminate"));
         Assert.Equal("{\"BoosterList\":[{\"Id\":\"booster_eliminate\",\"Amount\":3}]}", File.ReadAllText(Path.Combine(DataFolder, "Booster.purr")));
+        Assert.Empty(Outbox.Entries);
+        Assert.Empty(_outcome);
+
+        List<ItemInstance> inventory = [new ItemInstance { ItemId = "booster_eliminate", ItemInstanceId = "E1", RemainingUses = 3 }];
+        BackEndClient.Named("GetUserInventory").Single().Succeed(new GetUserInventoryResult { Inventory = inventory });
         Assert.Same(inventory, ItemsInstanceStorage.ItemsInstance);
         Assert.Equal(["success"], _outcome);
         Assert.True(Host.Logged("Purchase user virtual currency Success"));
         Assert.True(Host.Logged("Update inventory Success"));
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void A_refused_purchase_or_inventory_read_changes_nothing_locally(int failingCall)
+    [Fact]
+    public void A_refused_purchase_changes_nothing_locally_and_is_not_sent_again()
     {
         Buy();
-        if (failingCall == 1)
-        {
-            BackEndClient.Calls[0].Succeed(new PurchaseItemResult());
-        }
+        Purchase().Fail("Too poor.", "InsufficientFunds");
+        Host.StepSeconds(70);
 
-        BackEndClient.Calls[failingCall].Fail("Too poor.", "InsufficientFunds");
-
-        Assert.Equal(500, CoinStorage.CoinAmount);
-        Assert.Equal(2, new BoosterGetter().GetBoosterAmountByType("booster_eliminate"));
-        Assert.Null(ItemsInstanceStorage.ItemsInstance);
-        Assert.Empty(Directory.GetFiles(DataFolder, "*.purr"));
+        AssertNothingChanged();
+        Assert.Empty(Outbox.Entries);
+        Assert.Single(BackEndClient.Calls);
         Assert.Equal(["error"], _outcome);
         Assert.Contains(Host.Logs, l => l is { Kind: LogKind.Error } && l.Text.StartsWith("PlayerItemManagement Error ", StringComparison.Ordinal) && l.Text.EndsWith("Too poor.", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(500)]
+    public void An_unanswered_purchase_is_sent_again_with_its_key_and_sold_once(int httpCode)
+    {
+        Buy();
+        Purchase().Fail("No answer.", httpCode == 0 ? "Timeout" : "InternalError", httpCode);
+        AssertNothingChanged();
+        Host.StepSeconds(0.9);
+        Assert.Single(BackEndClient.Calls);
+
+        Host.StepSeconds(1.2);
+        Assert.Equal(Purchase(0).RequestAs<PurchaseItemRequest>().IdempotencyKey, Purchase(1).RequestAs<PurchaseItemRequest>().IdempotencyKey);
+        Purchase(1).Succeed(new PurchaseItemResult());
+
+        Assert.Equal((300, 3), (CoinStorage.CoinAmount, new BoosterGetter().GetBoosterAmountByType("booster_eliminate")));
+        Assert.Empty(Outbox.Entries);
+        Assert.Empty(_outcome);
+    }
+
+    [Fact]
+    public void Goods_the_service_sold_arrive_even_when_the_inventory_read_after_it_fails()
+    {
+        Buy();
+        Purchase().Succeed(new PurchaseItemResult());
+        BackEndClient.Named("GetUserInventory").Single().Fail("Gone.", "ConnectionError", 0);
+
+        Assert.Equal((300, 3), (CoinStorage.CoinAmount, new BoosterGetter().GetBoosterAmountByType("booster_eliminate")));
+        Assert.Equal(["success"], _outcome);
+        Assert.Contains(Host.Logs, l => l is { Kind: LogKind.Error } && l.Text.StartsWith("PlayerItemManagement Error /v1/GetUserInventory", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_purchase_answered_after_a_restart_is_delivered_once_with_nobody_waiting()
+    {
+        Buy();
+        var key = Purchase().RequestAs<PurchaseItemRequest>().IdempotencyKey;
+
+        // The app stops with the purchase unanswered, and starts again from its files.
+        RestartApp();
+        new BoosterInitializer().Init();
+        new CoinInitializer().Init();
+        StartOutbox();
+        Host.Step();
+        Assert.Equal(key, Purchase(1).RequestAs<PurchaseItemRequest>().IdempotencyKey);
+        Purchase(0).Succeed(new PurchaseItemResult());
+        Purchase(1).Succeed(new PurchaseItemResult());
+
+        Assert.Equal((300, 3), (CoinStorage.CoinAmount, new BoosterGetter().GetBoosterAmountByType("booster_eliminate")));
+        Assert.Empty(Outbox.Entries);
+        Assert.Empty(_outcome);
     }
 }

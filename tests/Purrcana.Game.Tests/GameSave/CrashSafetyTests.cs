@@ -1,10 +1,10 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Purrcana.Boosters;
 using Purrcana.Boosters.LocalSave;
 using Purrcana.Coins.LocalSave;
 using Purrcana.Engine.Storage;
+using Purrcana.Game.Tests.TestSupport;
 using Purrcana.GameSave.LocalSave;
 using Purrcana.GameSave.Version;
 using Purrcana.LifeSystem.LocalSave;
@@ -28,7 +28,6 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
     private const int Savers = 4;
     private const int KillsPerSaver = 50;
 
-    private static readonly string Child = Path.Combine(AppContext.BaseDirectory, "Purrcana.SaveCrashChild.dll");
     private static readonly StageType[] PackagedStages = [StageType.Kitchen, StageType.Bathroom, StageType.Book, StageType.Bed];
     private readonly string _root = Directory.CreateTempSubdirectory("purrcana-crash-").FullName;
 
@@ -53,7 +52,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
         var before = new int[SaveGeneration.Files.Length];
         for (var kill = 0; kill < KillsPerSaver; kill++)
         {
-            using var saver = Start(folder);
+            using var saver = SaverProcess.Start(folder);
             var ready = await saver.StandardOutput.ReadLineAsync();
             Assert.StartsWith("ready ", ready, StringComparison.Ordinal);
             Assert.Equal("saving", await saver.StandardOutput.ReadLineAsync());
@@ -69,18 +68,6 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
         }
 
         return before.Min();
-    }
-
-    private static Process Start(string folder)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Child);
-        start.ArgumentList.Add(folder);
-        return Process.Start(start) ?? throw new InvalidOperationException("The saver did not start.");
     }
 
     /// <summary>The pass whose save the file holds whole (0 for no file yet); any other content fails the test.</summary>

@@ -6,6 +6,7 @@ using Purrcana.Coins;
 using Purrcana.Coins.Config;
 using Purrcana.Contracts.Functions;
 using Purrcana.Engine.Input;
+using Purrcana.Game.Tests.TestSupport;
 using Purrcana.GenericWindow;
 using Purrcana.Levels;
 using Purrcana.Levels.Config;
@@ -275,8 +276,7 @@ public sealed class LevelTests : MatchTest
         Assert.Contains(Host.Logs, l => l.Text.Contains("\"progressionLevel\":1", StringComparison.Ordinal));
 
         // The report carries the match's run id, the one its telemetry carries: made when the match started.
-        var report = Assert.IsType<EndMatchDTO>(BackEndClient.Named("ExecuteCloudScript")
-            .Select(c => c.RequestAs<ExecuteCloudScriptRequest>()).Single(r => r.FunctionName == "EndMatch").FunctionParameter);
+        var report = Waiting.Parameter<EndMatchDTO>(Waiting.Functions().Single(r => r.FunctionName == "EndMatch"));
         Assert.InRange(report.runId, before, Clock.UtcNow.Ticks);
 
         Host.Click(endScreen.OkButton.SceneObject.ActiveSelf ? endScreen.OkButton : endScreen.BackButton);

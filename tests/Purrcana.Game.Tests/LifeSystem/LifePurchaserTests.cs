@@ -17,9 +17,14 @@ public sealed class LifePurchaserTests : GameTest
         CoinStorage.CoinAmount = 400;
         LifeStorage.LifeAmount = 4;
         LifeStorage.MaxLifeRechargeableStack = 5;
+        StartOutbox();
     }
 
-    private void Buy() => new LifePurchaser().Purchase(_tenLives, () => _outcome.Add("success"), () => _outcome.Add("error"));
+    private void Buy()
+    {
+        new LifePurchaser().Purchase(_tenLives, () => _outcome.Add("success"), () => _outcome.Add("error"));
+        Host.Step();
+    }
 
     [Fact]
     public void Ten_lives_bought_at_4_of_5_give_14_and_cost_the_price()
@@ -36,22 +41,15 @@ public sealed class LifePurchaserTests : GameTest
         Assert.Equal(["success"], _outcome);
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void A_refused_purchase_or_inventory_read_changes_nothing_locally(int failingCall)
+    [Fact]
+    public void A_refused_purchase_changes_nothing_locally()
     {
         Buy();
-        if (failingCall == 1)
-        {
-            BackEndClient.Calls[0].Succeed(new PurchaseItemResult());
-        }
-
-        BackEndClient.Calls[failingCall].Fail("Wrong price.", "WrongPrice");
+        BackEndClient.Calls[0].Fail("Wrong price.", "WrongPrice");
 
         Assert.Equal((400, 4), (CoinStorage.CoinAmount, LifeStorage.LifeAmount));
         Assert.Null(ItemsInstanceStorage.ItemsInstance);
-        Assert.Empty(Directory.GetFiles(DataFolder, "*.purr"));
+        Assert.DoesNotContain(Directory.GetFiles(DataFolder, "*.purr"), f => f.EndsWith("Life.purr", StringComparison.Ordinal) || f.EndsWith("Coins.purr", StringComparison.Ordinal));
         Assert.Equal(["error"], _outcome);
         Assert.Contains(Host.Logs, l => l.Text.StartsWith("PlayerItemManagement Error ", StringComparison.Ordinal));
     }

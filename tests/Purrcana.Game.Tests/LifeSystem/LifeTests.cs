@@ -81,9 +81,9 @@ public sealed class LifeTests : GameTest
         Assert.Equal(atMaximum, Host.Logs.Any(l => l is { Kind: LogKind.Warning, Text: "Max life already reached" }));
         var reported = Assert.Single(_reported);
         Assert.Equal(("life", expected), (reported.id, reported.quantity));
-        var grant = Assert.Single(BackEndClient.Calls).RequestAs<ExecuteCloudScriptRequest>();
+        var grant = Assert.Single(Waiting.Functions());
         Assert.Equal("GrantItemsToUser", grant.FunctionName);
-        Assert.Equal([(reported.id, reported.quantity)], Assert.IsType<ItemDTO[]>(grant.FunctionParameter).Select(i => (i.id, i.quantity)));
+        Assert.Equal([(reported.id, reported.quantity)], Waiting.Parameter<ItemDTO[]>(grant).Select(i => (i.id, i.quantity)));
     }
 
     [Fact]

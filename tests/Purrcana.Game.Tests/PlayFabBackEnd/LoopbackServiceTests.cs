@@ -40,6 +40,7 @@ public sealed class LoopbackServiceTests : GameTest, IClassFixture<EmbeddedBackE
         Host.Scenes.Register("Lives", scene => scene.CreateObject("PeriodicalLifeSupplier").AddComponent<PeriodicalLifeSupplier>());
         Host.LoadScene("Lives");
         _client = LogIn();
+        StartOutbox();
     }
 
     protected override void Disposing() => _client.Dispose();

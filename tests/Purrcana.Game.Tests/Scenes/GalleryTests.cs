@@ -1,6 +1,7 @@
 using Purrcana.Engine.Headless;
 using Purrcana.Engine.UI;
 using Purrcana.Game.Tests.TestSupport;
+using Purrcana.Internet;
 using Purrcana.Load;
 using Purrcana.Scenes.Gallery;
 
@@ -8,7 +9,16 @@ namespace Purrcana.Game.Tests.Scenes;
 
 public sealed class GalleryTests : GameTest
 {
-    public GalleryTests() => Host.LoadScene(GalleryScene.Name);
+    // Online, as a player usually is: offline, the connectivity watch probes on its timer, and a probe allocates.
+    private readonly HealthServer _health = new();
+
+    public GalleryTests()
+    {
+        TestInternetConnectionAndUpdate.EchoServer = _health.Url;
+        Host.LoadScene(GalleryScene.Name);
+    }
+
+    protected override void Disposing() => _health.Dispose();
 
     [Fact]
     public void The_gallery_draws_sprites_lines_trails_particles_and_its_widgets()
@@ -47,12 +57,13 @@ public sealed class GalleryTests : GameTest
 
         Assert.Equal(["Shop", GalleryScene.Name], Host.Scenes.LoadedScenes.Select(s => s.Name));
         Assert.Same(loader, SceneLoader.Instance);
-        Assert.Equal(["SceneLoader", "TestInternetConnectionAndUpdate", "BILogger", "StorePurchaseController", "AdsManager"], Host.Scenes.Survivors.Where(s => !s.IsDestroyed).Select(s => s.Name));
+        Assert.Equal(["SceneLoader", "TestInternetConnectionAndUpdate", "BILogger", "StorePurchaseController", "AdsManager", "OutboxSender"], Host.Scenes.Survivors.Where(s => !s.IsDestroyed).Select(s => s.Name));
     }
 
     [Fact]
     public void A_steady_idle_frame_allocates_no_managed_memory()
     {
+        Host.PumpUntil(() => InternetConnectionStorage.HasInternetConnection, what: "the first probe");
         Host.Step(120);
 
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -32,13 +32,15 @@ public sealed class ShopScreensTests : GameTest
     public ShopScreensTests()
     {
         _settings = TestStoreSettings.Create(Path.Combine(DataFolder, "store"));
+
+        // Set before the services start: offline, the connectivity watch probes at once.
+        GoOnline();
+        TestInternetConnectionAndUpdate.EchoServer = _health.Url;
         _controller = StoreScene.Load(Host);
         BackEndClient.AnswerAtOnce["GetCatalogItems"] = _ => new GetCatalogItemsResult { Catalog = _catalog };
         BackEndClient.AnswerAtOnce["GetUserInventory"] = _ => new GetUserInventoryResult();
         BackEndClient.AnswerAtOnce["UpdateUserData"] = _ => new UpdateUserDataResult();
         BackEndClient.AnswerAtOnce["ValidateGooglePlayPurchase"] = request => Grant(((ValidateGooglePlayPurchaseRequest)request).ReceiptJson!);
-        InternetConnectionStorage.HasInternetConnection = true;
-        TestInternetConnectionAndUpdate.EchoServer = _health.Url;
         LifeStorage.MaxLifeRechargeableStack = 5;
 
         // As the hub or a match over the shop: a scene with its own message window.
@@ -184,9 +186,13 @@ public sealed class ShopScreensTests : GameTest
         Assert.Equal(300, CoinStorage.CoinAmount);
         Assert.Contains(Host.Find<Purrcana.Boosters.UI.BoosterShopDisplay>().SceneObject.GetComponentsInChildren<Engine.UI.Label>(true), l => l.Text == "1");
 
+        // The booster screen lies over the life screen: closed, the life pack's button can be reached.
+        Host.Click(shop.Boosters.BackButton);
         shop.OpenShopScreen(ShopScreens.ShopLife);
         Host.Click(shop.Lives.Items[0].Button);
         Host.Click(confirm.ConfirmButton);
+        Host.Step();
+        Assert.Equal(2, BackEndClient.Named("PurchaseItem").Count());
         BackEndClient.Named("PurchaseItem").Last().Fail("Not enough GP", "InsufficientFunds");
         Assert.False(confirm.IsOpen);
         Assert.Equal(_messages.FailPurchaseMessage().Tittle, ShownMessageTitle());
@@ -219,6 +225,7 @@ public sealed class ShopScreensTests : GameTest
 
         shop.OpenShopScreen(ShopScreens.Main);
         Host.Click(shop.StarterPackSlot.StarterPackage.Button);
+        Host.Step();
 
         Assert.Equal(1000, CoinStorage.CoinAmount);
         Assert.True(UserShopConfigStorage.IsStarterPackPurchased);

@@ -97,10 +97,12 @@ public sealed class FakeBackendClient : IBackendClient
             onResult(result);
         }
 
-        public void Fail(string message = "The service said no.", string error = "ServiceRefused")
+        /// <summary>A refusal (400) by default; <paramref name="httpCode"/> 0 is no answer at all, 500 a broken service.</summary>
+        public void Fail(string message = "The service said no.", string error = "ServiceRefused", int httpCode = 400)
         {
             Answered = true;
-            onError(new BackendError { ApiEndpoint = "/v1/" + Operation, HttpCode = 400, HttpStatus = "BadRequest", Error = error, ErrorMessage = message });
+            var status = httpCode switch { 0 => error, 500 => "InternalServerError", _ => "BadRequest" };
+            onError(new BackendError { ApiEndpoint = "/v1/" + Operation, HttpCode = httpCode, HttpStatus = status, Error = error, ErrorMessage = message });
         }
     }
 }

@@ -1,8 +1,11 @@
 using Purrcana.Engine;
 using Purrcana.Engine.Headless;
+using Purrcana.Engine.Scenes;
 using Purrcana.Engine.Timing;
 using Purrcana.Internet;
+using Purrcana.Load;
 using Purrcana.PlayFabBackEnd;
+using Purrcana.PlayFabBackEnd.Outbox;
 using Purrcana.Scenes;
 
 namespace Purrcana.Game.Tests.TestSupport;
@@ -21,10 +24,16 @@ public abstract class GameTest : IDisposable
         UtcClock.Source = Clock;
         GameState.ResetAll();
         BackEnd.Client = BackEndClient;
-        TestInternetConnectionAndUpdate.EchoServer = "http://127.0.0.1:9/unreachable";
+        TestInternetConnectionAndUpdate.EchoServer = Unreachable;
+        _width = width;
+        _height = height;
         Host = new HeadlessHost(width, height);
         GameScenes.Register(Host.Scenes);
     }
+
+    private const string Unreachable = "http://127.0.0.1:9/unreachable";
+    private readonly int _width;
+    private readonly int _height;
 
     protected string DataFolder { get; }
 
@@ -33,7 +42,37 @@ public abstract class GameTest : IDisposable
 
     protected ManualUtcClock Clock { get; }
 
-    protected HeadlessHost Host { get; }
+    protected HeadlessHost Host { get; private set; }
+
+    /// <summary>
+    /// Ends this run of the game and starts another on the same data folder, as after a kill: a fresh engine, and
+    /// the static state as a new process has it until it reads its files. The test's back-end client stays.
+    /// </summary>
+    protected void RestartApp()
+    {
+        Host.Dispose();
+        GameState.ResetAll();
+        BackEnd.Client = BackEndClient;
+        TestInternetConnectionAndUpdate.EchoServer = Unreachable;
+        Host = new HeadlessHost(_width, _height);
+        GameScenes.Register(Host.Scenes);
+    }
+
+    /// <summary>The fake service's player logged in and the connection flag up: what the outbox and the telemetry wait for to send.</summary>
+    protected void GoOnline()
+    {
+        BackEndClient.PlayFabId = "TESTPLAYER";
+        InternetConnectionStorage.HasInternetConnection = true;
+    }
+
+    /// <summary>The outbox's sender in a scene of its own, with the app's handlers of its answers, and <see cref="GoOnline"/>.</summary>
+    protected void StartOutbox()
+    {
+        AppServices.HandleOutboxAnswers();
+        Host.Scenes.Register("Outbox", scene => scene.CreateObject(nameof(OutboxSender)).AddComponent<OutboxSender>());
+        Host.LoadScene("Outbox", LoadSceneMode.Additive);
+        GoOnline();
+    }
 
     /// <summary>Lets a test release what it made itself, before the world is torn down.</summary>
     protected virtual void Disposing()

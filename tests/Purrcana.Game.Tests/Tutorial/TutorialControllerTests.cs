@@ -1,5 +1,4 @@
 using System.Numerics;
-using Purrcana.Contracts.Functions;
 using Purrcana.Engine.Logging;
 using Purrcana.Game.Tests.TestSupport;
 using Purrcana.Tutorial;
@@ -82,8 +81,8 @@ public sealed class TutorialControllerTests : GameTest
         Assert.False(_controller.IsPlaying);
         Assert.True(introduction.IsDestroyed);
         Assert.Equal((int)TutorialState.LevelIntroduction, new TutorialLocalSaveLoader().Load()!.TutorialState);
-        var report = Assert.Single(BackEndClient.Named("ExecuteCloudScript")).RequestAs<ExecuteCloudScriptRequest>();
-        Assert.Equal(("ChangeTutorialStats", (object)(int)TutorialState.LevelIntroduction), (report.FunctionName, report.FunctionParameter));
+        var report = Assert.Single(Waiting.Functions());
+        Assert.Equal(("ChangeTutorialStats", (int)TutorialState.LevelIntroduction), (report.FunctionName, Waiting.Parameter<int>(report)));
         Assert.Contains(Host.Logs, l => l is { Kind: LogKind.Warning, Text: "No tutorial is playing to end" });
         Host.StepSeconds(5);
     }

@@ -6,6 +6,7 @@ using Purrcana.Engine.Logging;
 using Purrcana.Game.Tests.TestSupport;
 using Purrcana.Internet;
 using Purrcana.Load;
+using Purrcana.PlayFabBackEnd.Outbox;
 using Purrcana.Tutorial;
 using Purrcana.Utils.CloudSave;
 
@@ -20,6 +21,7 @@ public sealed class CloudSaveHandlerTests : GameTest
         TestInternetConnectionAndUpdate.EchoServer = _server.Url;
         Host.Scenes.Register("Services", scene => AppServices.Create(scene));
         Host.LoadScene("Services");
+        Host.PumpUntil(() => InternetConnectionStorage.HasInternetConnection && _server.Requests == 1, what: "the first probe");
         TutorialStateStorage.TutorialState = 6;
     }
 
@@ -27,7 +29,7 @@ public sealed class CloudSaveHandlerTests : GameTest
 
     public static TheoryData<string, string> Reports => new()
     {
-        { "SendEndMatch", "ExecuteCloudScript EndMatch {\"stage\":{\"stageId\":1,\"stageItemIndex\":3},\"items\":[{\"id\":\"life\",\"quantity\":2}],\"coinsAmount\":90,\"progressionLevel\":4,\"runId\":0}" },
+        { "SendEndMatch", "ExecuteCloudScript EndMatch {\"stage\":{\"stageId\":1,\"stageItemIndex\":3},\"items\":[{\"id\":\"life\",\"quantity\":2}],\"coinsAmount\":90,\"progressionLevel\":4,\"runId\":7}" },
         { "GrantItems", "ExecuteCloudScript GrantItemsToUser [{\"id\":\"booster_eliminate\",\"quantity\":1},{\"id\":\"booster_speed\",\"quantity\":1}]" },
         { "UpdateTutorialState", "ExecuteCloudScript ChangeTutorialStats 6" },
         { "UpdateCoinAdTick", "UpdateUserData {\"NextAdRewardCurrencyTime\":\"638450000000000000\"}" },
@@ -39,7 +41,7 @@ public sealed class CloudSaveHandlerTests : GameTest
         switch (report)
         {
             case "SendEndMatch":
-                CloudSaveHandler.SendEndMatch(new EndMatchDTO { stage = new StageDTO { stageId = 1, stageItemIndex = 3 }, items = [new ItemDTO { id = "life", quantity = 2 }], coinsAmount = 90, progressionLevel = 4 });
+                CloudSaveHandler.SendEndMatch(new EndMatchDTO { stage = new StageDTO { stageId = 1, stageItemIndex = 3 }, items = [new ItemDTO { id = "life", quantity = 2 }], coinsAmount = 90, progressionLevel = 4, runId = 7 });
                 break;
             case "GrantItems":
                 CloudSaveHandler.GrantItems([new ItemDTO { id = "booster_eliminate", quantity = 1 }, new ItemDTO { id = "booster_speed", quantity = 1 }]);
@@ -65,32 +67,75 @@ public sealed class CloudSaveHandlerTests : GameTest
 
     [Theory]
     [MemberData(nameof(Reports))]
-    public void Each_report_sends_one_request_with_its_name_and_value_and_nothing_else(string report, string expected)
+    public void Each_report_waits_in_the_outbox_and_goes_out_as_one_request_with_its_key_once_online(string report, string expected)
     {
         Send(report);
+        Host.Step();
+        Assert.Empty(BackEndClient.Calls); // online, but nobody is logged in yet
 
-        Assert.Equal(expected, Describe(Assert.Single(BackEndClient.Calls)));
+        GoOnline();
+        Host.Step();
+
+        var call = Assert.Single(BackEndClient.Calls);
+        Assert.Equal(expected, Describe(call));
+        var entry = Assert.Single(Outbox.Entries);
+        Assert.Equal(entry.Key, (call.Request as ExecuteCloudScriptRequest)?.IdempotencyKey ?? entry.Key);
+        call.Succeed(call.Request is ExecuteCloudScriptRequest ? new ExecuteCloudScriptResult() : new UpdateUserDataResult());
+        Assert.Empty(Outbox.Entries);
+    }
+
+    [Fact]
+    public void A_match_report_is_named_by_its_run_id()
+    {
+        CloudSaveHandler.SendEndMatch(new EndMatchDTO { runId = 638450000000000042 });
+        CloudSaveHandler.SendEndMatch(new EndMatchDTO { runId = 638450000000000042 });
+
+        Assert.Equal("match-638450000000000042", Assert.Single(Outbox.Entries).Key);
+        Assert.Equal("match-638450000000000042", Assert.Single(Waiting.Functions()).IdempotencyKey);
     }
 
     [Theory]
     [MemberData(nameof(Reports))]
-    public void A_failed_report_is_logged_and_followed_by_a_connectivity_probe(string report, string request)
+    public void A_report_without_an_answer_is_logged_probed_and_sent_again_with_the_same_key(string report, string request)
     {
         Send(report);
-        var probesAtSend = request.StartsWith("ExecuteCloudScript", StringComparison.Ordinal) ? 1 : 0;
-        Host.PumpUntil(() => _server.Requests == probesAtSend);
+        Host.PumpUntil(() => _server.Requests == 2, what: "the probe of the report");
+        GoOnline();
+        Host.Step();
 
-        BackEndClient.Calls.Single().Fail("Offline.", "ConnectionError");
+        BackEndClient.Calls.Single().Fail("Offline.", "ConnectionError", httpCode: 0);
+        Host.PumpUntil(() => _server.Requests == 3, what: "the probe after the error");
+        Assert.Contains(Host.Logs, l => l is { Kind: LogKind.Warning } && l.Text.StartsWith("Outbox: Report ", StringComparison.Ordinal) && l.Text.EndsWith("ConnectionError (0 ConnectionError): Offline.", StringComparison.Ordinal));
+        Host.StepSeconds(2.1);
 
-        Assert.Contains(Host.Logs, l => l is { Kind: LogKind.Error } && l.Text.StartsWith("PLayer Data Error /v1/", StringComparison.Ordinal) && l.Text.EndsWith("ConnectionError (400 BadRequest): Offline.", StringComparison.Ordinal));
-        Host.PumpUntil(() => _server.Requests == probesAtSend + 1, what: "the probe after the error");
+        Assert.Equal(2, BackEndClient.Calls.Count);
+        Assert.Equal(request, Describe(BackEndClient.Calls[1]));
+        Assert.Equal(WireJson.Serialize(BackEndClient.Calls[0].Request), WireJson.Serialize(BackEndClient.Calls[1].Request));
+        Assert.Single(Outbox.Entries);
+    }
+
+    [Fact]
+    public void A_refused_report_is_logged_and_dropped()
+    {
+        GoOnline();
+        CloudSaveHandler.UpdateTutorialState(6);
+        Host.Step();
+
+        BackEndClient.Calls.Single().Fail("Not a number.", "InvalidFunctionParameter");
+        Host.StepSeconds(70);
+
+        Assert.Single(BackEndClient.Calls);
+        Assert.Empty(Outbox.Entries);
+        Assert.Contains(Host.Logs, l => l is { Kind: LogKind.Error } && l.Text.StartsWith("PLayer Data Error /v1/", StringComparison.Ordinal) && l.Text.EndsWith("InvalidFunctionParameter (400 BadRequest): Not a number.", StringComparison.Ordinal));
     }
 
     [Fact]
     public void A_report_that_went_through_logs_the_answer_and_each_line_the_server_logged_as_an_error()
     {
+        GoOnline();
         CloudSaveHandler.SendEndMatch(new EndMatchDTO());
         CloudSaveHandler.UpdateStartPackHasPurchased();
+        Host.Step();
 
         using var answer = JsonDocument.Parse("{\"coinsAmount\":75}");
         BackEndClient.Calls[0].Succeed(new ExecuteCloudScriptResult
@@ -98,10 +143,12 @@ public sealed class CloudSaveHandlerTests : GameTest
             FunctionResult = answer.RootElement.Clone(),
             Logs = [new LogStatement { Level = "Warning", Message = "Coins clamped", Data = JsonDocument.Parse("{\"reported\":900}").RootElement.Clone() }],
         });
+        Host.Step();
         BackEndClient.Calls[1].Succeed(new UpdateUserDataResult());
 
         Assert.True(Host.Logged("ExecuteCloudScript Success. Message: {\"coinsAmount\":75}"));
         Assert.Contains(Host.Logs, l => l is { Kind: LogKind.Error, Text: "Message Coins clamped, data {\"reported\":900}" });
         Assert.True(Host.Logged("Update UpdateUserDataResult Success."));
+        Assert.Empty(Outbox.Entries);
     }
 }

@@ -3,6 +3,7 @@ using Purrcana.Engine.Logging;
 using Purrcana.Game.Tests.TestSupport;
 using Purrcana.Inventory;
 using Purrcana.LifeSystem;
+using Purrcana.PlayFabBackEnd.Outbox;
 using Purrcana.Shop;
 using Purrcana.Utils.VirtualPurchases;
 
@@ -42,19 +43,17 @@ public sealed class OnlinePurchaseHandlerTests : GameTest
     }
 
     [Fact]
-    public void A_purchase_asks_for_the_item_at_the_catalogue_price_in_GP_and_hands_the_answer_to_the_caller()
+    public void A_purchase_waits_in_the_outbox_for_the_item_at_the_catalogue_price_in_GP_under_its_key()
     {
         var pack = new ShopItemConfig("10 lives", 10, new LifeShopItemConfig("life_pack_10"), ItemShopType.Life) { Price = 320 };
-        var answers = new List<string>();
 
-        OnlinePurchaseHandler.BuyItem(pack, _ => answers.Add("bought"), e => answers.Add(e.Error));
-        OnlinePurchaseHandler.BuyItem(pack, _ => answers.Add("bought"), e => answers.Add(e.Error));
-        BackEndClient.Calls[0].Succeed(new PurchaseItemResult());
-        BackEndClient.Calls[1].Fail("Too poor.", "InsufficientFunds");
+        OnlinePurchaseHandler.BuyItem(pack, "k1", "goods");
 
-        var request = BackEndClient.Calls[0].RequestAs<PurchaseItemRequest>();
-        Assert.Equal(("life_pack_10", 320, "GP", null, null), (request.ItemId, request.Price, request.VirtualCurrency, request.CatalogVersion, request.StoreId));
-        Assert.Equal(["bought", "InsufficientFunds"], answers);
+        Assert.Empty(BackEndClient.Calls);
+        var entry = Assert.Single(Outbox.Entries);
+        Assert.Equal(("k1", "CoinPurchase", "PurchaseItem", "goods"), (entry.Key, entry.Kind, entry.Operation, entry.Context));
+        var request = entry.ReadRequest<PurchaseItemRequest>();
+        Assert.Equal(("life_pack_10", 320, "GP", null, null, "k1"), (request.ItemId, request.Price, request.VirtualCurrency, request.CatalogVersion, request.StoreId, request.IdempotencyKey));
         Assert.True(Host.Logged("Try buy item Price:320, id:life_pack_10"));
     }
 

@@ -328,7 +328,7 @@ public abstract class AttackTests
     }
 
     [SkippableFact]
-    public async Task Expired_sessions_are_deleted_on_a_timer()
+    public async Task Expired_sessions_and_the_answers_kept_for_old_match_runs_are_deleted_on_a_timer()
     {
         await using var service = await TestService.StartAsync(Engine, o => o with { HousekeepingInterval = TimeSpan.FromMilliseconds(100) });
         for (var i = 0; i < 3; i++)
@@ -336,15 +336,31 @@ public abstract class AttackTests
             await service.LoginAsync($"device-{i}");
         }
 
-        service.Time.Advance(TimeSpan.FromHours(25));
+        var token = (await service.LoginAsync("player")).SessionTicket;
+        await service.SyncAsync(token, States.Local(-1, 0));
+        service.Time.Advance(OneMatch);
+        await service.PostOkAsync<ExecuteCloudScriptResult>(ApiRoutes.ExecuteFunction, new ExecuteCloudScriptRequest
+        {
+            FunctionName = ServerFunctionNames.EndMatch,
+            FunctionParameter = new EndMatchDTO { coinsAmount = 10, progressionLevel = 1, items = [], runId = 7 },
+            IdempotencyKey = "match-7",
+        }, token);
+        service.Time.Advance(OneMatch);
+        await service.ExecuteAsync(token, ServerFunctionNames.EndMatch, new EndMatchDTO { coinsAmount = 20, progressionLevel = 2, items = [] });
+        Assert.Equal(3, await service.Engine.ScalarAsync<long>("SELECT COUNT(*) FROM request_answers"));
+
+        service.Time.Advance(TimeSpan.FromDays(8));
         var left = -1L;
-        for (var wait = 0; wait < 100 && left != 0; wait++)
+        for (var wait = 0; wait < 100 && left != 1; wait++)
         {
             await Task.Delay(100);
-            left = await service.Engine.ScalarAsync<long>("SELECT COUNT(*) FROM sessions");
+            left = await service.Engine.ScalarAsync<long>("SELECT COUNT(*) FROM sessions")
+                + await service.Engine.ScalarAsync<long>("SELECT COUNT(*) FROM request_answers");
         }
 
-        Assert.Equal(0, left);
+        // The caller's own key is not the housekeeper's to forget.
+        Assert.Equal(1, left);
+        Assert.Equal("match-7", await service.Engine.ScalarAsync<string>("SELECT request_key FROM request_answers"));
     }
 
     [SkippableFact]

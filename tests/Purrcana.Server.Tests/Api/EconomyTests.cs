@@ -214,6 +214,24 @@ public abstract class EconomyTests
         }
     }
 
+    [SkippableFact]
+    public async Task A_purchase_sent_again_with_its_key_is_charged_once_and_answered_as_the_first_time()
+    {
+        await using var service = await TestService.StartAsync(Engine);
+        var (token, account) = await SyncedPlayerAsync(service, 1000);
+        PurchaseItemRequest Buy(string key) => new() { ItemId = States.Eliminate, Price = 200, VirtualCurrency = "GP", IdempotencyKey = key };
+
+        // Five copies at once, as a client's retries and a proxy's late delivery may arrive.
+        var results = await Task.WhenAll(Enumerable.Range(0, 5).Select(_ => service.PostOkAsync<PurchaseItemResult>(ApiRoutes.PurchaseItem, Buy("buy-1"), token)));
+        var first = results[0];
+        var other = await service.PostOkAsync<PurchaseItemResult>(ApiRoutes.PurchaseItem, Buy("buy-2"), token);
+
+        Assert.All(results, r => Assert.Equal(WireJson.Serialize(first), WireJson.Serialize(r)));
+        Assert.Equal((800, 600), (first.VirtualCurrency["GP"], other.VirtualCurrency["GP"]));
+        Assert.Equal(600, await BalanceAsync(service, token));
+        Assert.Equal(2, (await service.Service.Store.GetLedgerAsync(account)).Count(l => l.Reason == "purchase" && l.Subject == "GP"));
+    }
+
     private static async Task<(string Token, string Account)> SyncedPlayerAsync(
         TestService service, int coins, int lives = 5, string device = "device", params (string, int)[] boosters)
     {

@@ -78,6 +78,26 @@ public abstract class EventTests
     }
 
     [SkippableFact]
+    public async Task An_event_whose_client_id_the_player_sent_before_is_stored_once_and_answers_the_first_events_id()
+    {
+        await using var service = await TestService.StartAsync(Engine);
+        var player = (await service.LoginAsync("player")).SessionTicket;
+        var other = (await service.LoginAsync("other")).SessionTicket;
+        EventContents Event(string id, string screen) => new() { Name = "telemetry_player_screen_start", EventNamespace = "custom.Purrcana", Payload = new { Name = screen }, OriginalId = id };
+
+        var first = await service.PostOkAsync<WriteEventsResponse>(ApiRoutes.WriteTelemetryEvents, new WriteEventsRequest { Events = [Event("a1", "Splash"), Event("b2", "Match")] }, player);
+        var again = await service.PostOkAsync<WriteEventsResponse>(ApiRoutes.WriteTelemetryEvents, new WriteEventsRequest { Events = [Event("b2", "Match"), Event("c3", "Loading"), Event("c3", "Loading")] }, player);
+        var elsewhere = await service.PostOkAsync<WriteEventsResponse>(ApiRoutes.WriteTelemetryEvents, new WriteEventsRequest { Events = [Event("a1", "Splash")] }, other);
+        await service.PostOkAsync<WriteEventsResponse>(ApiRoutes.WriteTelemetryEvents, new WriteEventsRequest { Events = [Event(null!, "Splash"), Event(null!, "Splash")] }, player);
+
+        Assert.Equal(first.AssignedEventIds[1], again.AssignedEventIds[0]);
+        Assert.Equal(again.AssignedEventIds[1], again.AssignedEventIds[2]);
+        Assert.NotEqual(first.AssignedEventIds[0], elsewhere.AssignedEventIds[0]);
+        var stored = await service.Service.Store.GetRecentEventsAsync(20);
+        Assert.Equal(["Splash", "Match", "Loading", "Splash", "Splash", "Splash"], stored.Select(e => e.PayloadJson[9..^2]));
+    }
+
+    [SkippableFact]
     public async Task Push_tokens_are_registered_per_player_and_platform_and_replaced()
     {
         await using var service = await TestService.StartAsync(Engine);

@@ -18,6 +18,9 @@ public abstract class FunctionTests
 
     protected abstract string Engine { get; }
 
+    private static async Task<int> BalanceAsync(TestService service, string token) =>
+        (await service.PostOkAsync<GetUserInventoryResult>(ApiRoutes.GetUserInventory, new GetUserInventoryRequest(), token)).VirtualCurrency[VirtualCurrencyCodes.Coins];
+
     [SkippableFact]
     public async Task A_new_account_takes_the_clients_state_and_the_answer_is_complete()
     {
@@ -326,6 +329,42 @@ public abstract class FunctionTests
             Assert.Equal(HttpStatusCode.BadRequest, s);
             Assert.Equal(ApiErrorCodes.InvalidFunctionParameter, e!.Error);
         }
+    }
+
+    [SkippableFact]
+    public async Task A_call_sent_again_with_its_key_gets_the_first_answer_and_changes_nothing_more()
+    {
+        await using var service = await TestService.StartAsync(Engine);
+        var token = (await service.LoginAsync("device")).SessionTicket;
+        service.Time.Advance(OneHour);
+        await service.SyncAsync(token, States.Local(-1, 100));
+        async Task<ExecuteCloudScriptResult> EndMatch(string key, int coins, int level) => await service.PostOkAsync<ExecuteCloudScriptResult>(ApiRoutes.ExecuteFunction,
+            new ExecuteCloudScriptRequest { FunctionName = ServerFunctionNames.EndMatch, FunctionParameter = new EndMatchDTO { coinsAmount = coins, progressionLevel = level, items = [] }, IdempotencyKey = key }, token);
+
+        service.Time.Advance(OneMatch);
+        var first = await EndMatch("match-1", 99_999, 1);
+        service.Time.Advance(OneMatch);
+        var repeat = await EndMatch("match-1", 130, 1);
+        Assert.Equal(WireJson.Serialize(first.FunctionResult), WireJson.Serialize(repeat.FunctionResult));
+        Assert.Equal(first.Logs.Select(l => l.Message), repeat.Logs.Select(l => l.Message));
+        Assert.NotEmpty(repeat.Logs);
+        Assert.Equal(175, (await BalanceAsync(service, token)));
+
+        service.Time.Advance(OneMatch);
+        var next = await EndMatch("match-2", 200, 2);
+        Assert.Equal((200, 2), (next.ReadFunctionResult<SyncGameStateDTO>()!.coinsAmount, next.ReadFunctionResult<SyncGameStateDTO>()!.progressionLevel));
+        service.Time.Advance(OneMatch);
+        var unnamed = await service.ExecuteAsync(token, ServerFunctionNames.EndMatch, new EndMatchDTO { coinsAmount = 200, progressionLevel = 3, items = [] });
+        Assert.Equal(3, unnamed.ReadFunctionResult<SyncGameStateDTO>()!.progressionLevel);
+
+        foreach (var (function, parameter, key) in new (string, object, string)[] { (ServerFunctionNames.ChangeTutorialStats, 3, "match-1"), (ServerFunctionNames.EndMatch, new EndMatchDTO(), "not a key!"), (ServerFunctionNames.EndMatch, new EndMatchDTO(), new string('k', 65)) })
+        {
+            var (status, _, error) = await service.PostAsync<ExecuteCloudScriptResult>(ApiRoutes.ExecuteFunction,
+                new ExecuteCloudScriptRequest { FunctionName = function, FunctionParameter = parameter, IdempotencyKey = key }, token);
+            Assert.Equal((HttpStatusCode.BadRequest, ApiErrorCodes.InvalidRequest), (status, error!.Error));
+        }
+
+        Assert.Equal(200, await BalanceAsync(service, token));
     }
 
     [SkippableFact]

@@ -1,18 +1,18 @@
-using System.Text.Json;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Storage;
 
 namespace Purrcana.GameSave.LocalSave;
 
 /// <summary>
-/// Reads and writes one save file. A write replaces the file atomically, so a crash leaves the old
-/// or the new content; a write that fails is logged and the game goes on with what it holds in
-/// memory (the next save writes everything again). A file that does not parse is moved aside as
-/// "&lt;name&gt;.corrupt" and read as no record, so the default applies and the damaged file is kept.
+/// Reads and writes one save file (a <see cref="RecordFile"/>): a write replaces the file atomically, a
+/// write that fails is logged and the game goes on with what it holds in memory (the next save writes
+/// everything again), and a file that does not parse is moved aside as "&lt;name&gt;.corrupt" and read as no
+/// record, so the default applies and the damaged file is kept. Several writes that must land together go
+/// in a <see cref="DataFileBatch"/>; a batch a kill interrupted is finished before the first file is loaded.
 /// </summary>
 public static class SaveFile
 {
-    public const string CorruptSuffix = ".corrupt";
+    public const string CorruptSuffix = RecordFile.CorruptSuffix;
 
     /// <summary>
     /// A store's record at start-up: a missing file is no data, with the warning "No data saved for
@@ -21,6 +21,7 @@ public static class SaveFile
     public static T? Load<T>(string path, string what, string? loading, Func<T, bool>? isReadable = null)
         where T : class
     {
+        DataFileBatch.Recover(Path.GetDirectoryName(Path.GetFullPath(path))!);
         if (!File.Exists(path))
         {
             Log.Warning("No data saved for " + what);
@@ -35,67 +36,9 @@ public static class SaveFile
         return Read(path, isReadable);
     }
 
-    /// <summary>
-    /// The record in the file, or null when its text yields none. <paramref name="isReadable"/>
-    /// rejects a record that parsed but cannot be used, which is then treated as damaged too.
-    /// </summary>
+    /// <inheritdoc cref="RecordFile.Read{T}"/>
     public static T? Read<T>(string path, Func<T, bool>? isReadable = null)
-        where T : class
-    {
-        string text;
-        try
-        {
-            text = DataFile.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not read {Path.GetFileName(path)}: {e.Message}");
-            return null;
-        }
+        where T : class => RecordFile.Read(path, isReadable);
 
-        T? record;
-        try
-        {
-            record = JsonRecord.FromJson<T>(text);
-        }
-        catch (JsonException e)
-        {
-            SetAside(path, e.Message);
-            return null;
-        }
-
-        if (record is not null && isReadable is not null && !isReadable(record))
-        {
-            SetAside(path, "a value is out of its format");
-            return null;
-        }
-
-        return record;
-    }
-
-    public static void Write<T>(string path, T record)
-    {
-        try
-        {
-            DataFile.WriteAllTextAtomic(path, JsonRecord.ToJson(record));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not save {Path.GetFileName(path)}, the game goes on with the state in memory: {e.Message}");
-        }
-    }
-
-    private static void SetAside(string path, string reason)
-    {
-        var corrupt = path + CorruptSuffix;
-        try
-        {
-            File.Move(path, corrupt, overwrite: true);
-            Log.Warning($"{Path.GetFileName(path)} is damaged ({reason}); kept as {Path.GetFileName(corrupt)}, the default is used");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"{Path.GetFileName(path)} is damaged ({reason}) and could not be set aside ({e.Message}); the default is used");
-        }
-    }
+    public static void Write<T>(string path, T record) => RecordFile.Write(path, record);
 }

@@ -8,7 +8,7 @@ using Purrcana.Utils.CloudSave;
 
 namespace Purrcana.Levels.EndOfMatch;
 
-/// <summary>Tells the server how a match left the player: coins, lives, progression level and the stage's item. Fire and forget.</summary>
+/// <summary>Tells the server how a match left the player: coins, lives, progression level and the stage's item. It waits in the outbox until the service answers.</summary>
 public sealed class EndMatchReporter
 {
     private readonly LifeGetter _lifeGetter = new();
@@ -30,6 +30,7 @@ public sealed class EndMatchReporter
         };
     }
 
+    /// <summary>Queues the report in the outbox, which sends it until the service has taken it.</summary>
     public void Send(StageBusiness stage, long runId)
     {
         var report = Build(stage, runId);

@@ -1,23 +1,29 @@
 using System.Globalization;
 using System.Text.Json;
 using Purrcana.Contracts;
-using Purrcana.Contracts.Data;
 using Purrcana.Contracts.Errors;
 using Purrcana.Contracts.Functions;
 using Purrcana.Engine.Logging;
 using Purrcana.Internet;
 using Purrcana.Platform.Backend;
 using Purrcana.PlayFabBackEnd;
+using Purrcana.PlayFabBackEnd.Outbox;
 
 namespace Purrcana.Utils.CloudSave;
 
 /// <summary>
 /// Keeps the server's copy of the player's state: the start-up sync, whose answer its caller applies,
-/// and the one-way reports of play, whose answers are only logged. A report sent offline is lost;
-/// the next start-up sync brings the server up to date.
+/// and the one-way reports of play, whose answers are only logged. The reports wait in the outbox, each
+/// with its idempotency key, until the service has taken or refused them.
 /// </summary>
 public static class CloudSaveHandler
 {
+    /// <summary>The outbox kind of the reports of play.</summary>
+    public const string ReportKind = "Report";
+
+    /// <summary>What the outbox does with a report's answer: logs it.</summary>
+    public static OutboxHandler Reports { get; } = new(OnReported, OnReportError);
+
     /// <summary>
     /// Sends the local state; the success callback gets the result with <c>FunctionResult</c> read as a
     /// <see cref="SyncGameStateDTO"/>, or as a <see cref="SyncRefusal"/> when the service refused the state (the
@@ -56,23 +62,36 @@ public static class CloudSaveHandler
         });
     }
 
-    public static void SendEndMatch(EndMatchDTO endMatchDto) => Report(ServerFunctionNames.EndMatch, endMatchDto);
+    /// <summary>
+    /// Queues the report of a match; its run id names it, so the service takes it once however often it is sent.
+    /// Call inside the batch that saves the match, so the report and the saves land together.
+    /// </summary>
+    public static void SendEndMatch(EndMatchDTO endMatchDto)
+    {
+        ArgumentNullException.ThrowIfNull(endMatchDto);
+        var key = endMatchDto.runId != 0 ? "match-" + endMatchDto.runId.ToString(CultureInfo.InvariantCulture) : OutboxEntry.NewKey();
+        Report(OutboxEntry.Function(ReportKind, key, ServerFunctionNames.EndMatch, endMatchDto));
+    }
 
-    public static void GrantItems(ItemDTO[] items) => Report(ServerFunctionNames.GrantItemsToUser, items);
+    public static void GrantItems(ItemDTO[] items) =>
+        Report(OutboxEntry.Function(ReportKind, OutboxEntry.NewKey(), ServerFunctionNames.GrantItemsToUser, items));
 
     /// <summary>Reports the player's tutorial flags.</summary>
-    public static void UpdateTutorialState(int tutorialState) => Report(ServerFunctionNames.ChangeTutorialStats, tutorialState);
+    public static void UpdateTutorialState(int tutorialState) =>
+        Report(OutboxEntry.Function(ReportKind, OutboxEntry.NewKey(), ServerFunctionNames.ChangeTutorialStats, tutorialState));
 
     /// <summary>Stores when the next coin reward ad may be watched, in UTC ticks.</summary>
     public static void UpdateCoinAdTick(long nextTickTime) =>
-        WriteUserData(PlayFabKeys.NextAdRewardCurrencyTime, nextTickTime.ToString(CultureInfo.InvariantCulture));
+        Report(OutboxEntry.UserData(ReportKind, OutboxEntry.NewKey(), PlayFabKeys.NextAdRewardCurrencyTime, nextTickTime.ToString(CultureInfo.InvariantCulture)));
 
-    public static void UpdateStartPackHasPurchased() => WriteUserData(PlayFabKeys.IsStarterPackPurchased, bool.TrueString);
+    public static void UpdateStartPackHasPurchased() =>
+        Report(OutboxEntry.UserData(ReportKind, OutboxEntry.NewKey(), PlayFabKeys.IsStarterPackPurchased, bool.TrueString));
 
-    private static void Report(string functionName, object parameter)
+    // Reports wait in the outbox until the service has answered, so an outage, a hang or a restart loses none.
+    private static void Report(OutboxEntry entry)
     {
         Probe();
-        Execute(functionName, parameter, OnReported, OnReportError);
+        Outbox.Enqueue(entry);
     }
 
     private static void Execute(string functionName, object parameter, Action<ExecuteCloudScriptResult> onResult, Action<BackendError> onError) =>
@@ -81,14 +100,14 @@ public static class CloudSaveHandler
             onResult,
             onError);
 
-    private static void WriteUserData(string key, string value) =>
-        BackEnd.Client.UpdateUserData(
-            new UpdateUserDataRequest { Data = new Dictionary<string, string> { [key] = value } },
-            static _ => Log.Info("Update UpdateUserDataResult Success."),
-            OnReportError);
-
-    private static void OnReported(ExecuteCloudScriptResult result)
+    private static void OnReported(OutboxEntry entry, object answer)
     {
+        if (answer is not ExecuteCloudScriptResult result)
+        {
+            Log.Info("Update UpdateUserDataResult Success.");
+            return;
+        }
+
         Log.Info(string.Format(CultureInfo.InvariantCulture, "ExecuteCloudScript Success. Message: {0}", result.FunctionResult));
         foreach (var line in result.Logs)
         {
@@ -96,7 +115,7 @@ public static class CloudSaveHandler
         }
     }
 
-    private static void OnReportError(BackendError error)
+    private static void OnReportError(OutboxEntry entry, BackendError error)
     {
         Log.Error(string.Format(CultureInfo.InvariantCulture, "PLayer Data Error {0}", error));
         Probe();

@@ -5,25 +5,33 @@ using Purrcana.Internet;
 using Purrcana.Inventory;
 using Purrcana.Platform.Backend;
 using Purrcana.PlayFabBackEnd;
+using Purrcana.PlayFabBackEnd.Outbox;
 using Purrcana.Shop;
 
 namespace Purrcana.Utils.VirtualPurchases;
 
 /// <summary>
-/// The game's door to the back-end inventory and its "GP" balance: each operation is one request.
-/// A coin purchase changes nothing locally here; its caller does that once the back-end has accepted it.
+/// The game's door to the back-end inventory and its "GP" balance: each operation is one request, and a
+/// purchase waits in the outbox until the service has answered it. A coin purchase changes nothing locally
+/// here; <see cref="CoinPurchase"/> does that once the back-end has sold it.
 /// </summary>
 public static class OnlinePurchaseHandler
 {
-    /// <summary>Buys one catalogue item with coins at the price the shop item read from the catalogue.</summary>
-    public static void BuyItem(ShopItemConfig shopItemConfig, Action<PurchaseItemResult> successCallback, Action<BackendError> errorCallback)
+    /// <summary>
+    /// Queues the purchase of one catalogue item with coins, at the price the shop item read from the catalogue,
+    /// under the idempotency key <paramref name="key"/>; <see cref="CoinPurchase"/> hears the answer with
+    /// <paramref name="context"/>.
+    /// </summary>
+    public static void BuyItem(ShopItemConfig shopItemConfig, string key, string context)
     {
+        ArgumentNullException.ThrowIfNull(shopItemConfig);
         Probe();
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Try buy item Price:{0}, id:{1}", shopItemConfig.Price, shopItemConfig.Id));
-        BackEnd.Client.PurchaseItem(
+        Outbox.Enqueue(OutboxEntry.Purchase(
+            CoinPurchase.Kind,
+            key,
             new PurchaseItemRequest { ItemId = shopItemConfig.Id, Price = shopItemConfig.Price, VirtualCurrency = PlayFabKeys.VirtualCurrencyKey },
-            successCallback,
-            errorCallback);
+            context));
     }
 
     public static void UpdatePlayerInventory(Action<GetUserInventoryResult> success, Action<BackendError> errorAction) =>

@@ -1,6 +1,5 @@
 using Purrcana.BI;
 using Purrcana.Boosters.Types;
-using Purrcana.Contracts.Telemetry;
 using Purrcana.Game.Tests.Stages;
 using Purrcana.Game.Tests.TestSupport;
 using Purrcana.Internet;
@@ -42,7 +41,7 @@ public sealed class EndScreenSequenceTests : GameTest
         _screen.StartRoutine(sequence.Play(result, gestures, () => _answers.Add("back"), () => _answers.Add("retry")));
     }
 
-    private List<string> Events() => BackEndClient.Calls.SelectMany(c => c.RequestAs<WriteEventsRequest>().Events!).Select(e => e.Name!).ToList();
+    private static List<string> Events() => Waiting.EventNames();
 
     [Fact]
     public void Two_seconds_after_a_win_the_screen_shows_the_item_just_earned_with_the_end_telemetry()
@@ -53,13 +52,13 @@ public sealed class EndScreenSequenceTests : GameTest
 
         Host.StepSeconds(1.9);
         Assert.False(_screen.IsShown);
-        Assert.Empty(BackEndClient.Calls);
+        Assert.Empty(Events());
 
         Host.StepSeconds(0.2);
         Assert.True(_screen.IsShown && _screen.ShowsVictory);
         Assert.Equal("Item 1", _screen.PrizeDisplay.ItemName.Text);
         Assert.Equal(["custom_player_level_end", "telemetry_player_level_end_symbols"], Events());
-        var end = (LevelEndBIInfo)BackEndClient.Calls[0].RequestAs<WriteEventsRequest>().Events![0].Payload!;
+        var end = Waiting.Event<LevelEndBIInfo>(0).Body;
         Assert.Equal((40, true, 3, 1, 2), (end.CoinsEarned, end.Victory, end.LivesRemaining, end.CrystalLostByErrors, end.CrystalLostBySpiders));
 
         Host.Click(_screen.OkButton);

@@ -1,12 +1,15 @@
 using Purrcana.Coins;
 using Purrcana.Coins.Config;
+using Purrcana.Contracts;
 using Purrcana.Contracts.Functions;
 using Purrcana.Engine.Logging;
+using Purrcana.Engine.Storage;
 using Purrcana.Game.Tests.Stages;
 using Purrcana.Game.Tests.TestSupport;
 using Purrcana.Levels.Config;
 using Purrcana.Levels.EndOfMatch;
 using Purrcana.LifeSystem;
+using Purrcana.PlayFabBackEnd.Outbox;
 using Purrcana.Stages;
 using Purrcana.Stages.Data;
 
@@ -92,21 +95,26 @@ public sealed class MatchRewardsTests : GameTest
     }
 
     [Fact]
-    public void The_end_match_report_carries_the_state_after_the_rewards_and_goes_to_the_server_function()
+    public void The_end_of_a_match_saves_the_coins_the_stages_and_its_report_together()
     {
         var stage = StartAt(1);
-        new MatchRewards().Apply(stage, new CoinConfig { CoinConfiguration = [Rule(50, 10f)] }, success: true, wrongGestures: 0, remainingTries: 3);
         LifeStorage.LifeAmount = 4;
 
-        new EndMatchReporter().Send(stage, runId: 638_450_000_000_000_000);
+        var paid = new MatchEndSave().Save(stage, new CoinConfig { CoinConfiguration = [Rule(50, 10f)] }, success: true, wrongGestures: 0, remainingTries: 3, runId: 638450000000000001);
 
-        var call = Assert.Single(BackEndClient.Named("ExecuteCloudScript"));
-        var request = call.RequestAs<ExecuteCloudScriptRequest>();
-        var report = Assert.IsType<EndMatchDTO>(request.FunctionParameter);
-        Assert.Equal("EndMatch", request.FunctionName);
-        Assert.Equal((50, 1, 2, 2, 638_450_000_000_000_000), (report.coinsAmount, report.progressionLevel, report.stage!.stageId, report.stage.stageItemIndex, report.runId));
+        var entry = Assert.Single(Outbox.Entries);
+        Assert.Equal(("match-638450000000000001", "Report"), (entry.Key, entry.Kind));
+        var request = entry.ReadRequest<ExecuteCloudScriptRequest>();
+        Assert.Equal(("EndMatch", "match-638450000000000001", false), (request.FunctionName, request.IdempotencyKey, request.GeneratePlayStreamEvent));
+        var report = WireJson.Convert<EndMatchDTO>(request.FunctionParameter)!;
+        Assert.Equal((50, 50, 1, 2, 2, 638450000000000001L), (paid, report.coinsAmount, report.progressionLevel, report.stage!.stageId, report.stage.stageItemIndex, report.runId));
         var life = Assert.Single(report.items);
         Assert.Equal((new LifeProvider().Id, 4), (life.id, life.quantity));
         Assert.Contains(Host.Logs, l => l.Text.StartsWith("{\"stage\":{\"stageId\":2,\"stageItemIndex\":2}", StringComparison.Ordinal));
+
+        Assert.Equal("{\"CoinsAmount\":50}", File.ReadAllText(Path.Combine(DataFolder, "Coins.purr")));
+        Assert.Contains("\"CurrentItemIndex\":2", File.ReadAllText(Path.Combine(DataFolder, "Stages.purr")), StringComparison.Ordinal);
+        Assert.Contains("match-638450000000000001", File.ReadAllText(Path.Combine(DataFolder, "Outbox.purr")), StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(DataFolder, DataFileBatch.JournalName)));
     }
 }
