@@ -25,7 +25,7 @@ public static class HeadlessMatch
     public static MatchOutcome Play(HeadlessHost host, StageType stage, int progressionLevel, bool botDraws, int seed, Action<Action>? playingFrame = null)
     {
         ArgumentNullException.ThrowIfNull(host);
-        host.Scenes.Register(MatchLaunchScene.Name, scene => MatchLaunchScene.Build(scene, stage, progressionLevel, seed));
+        MatchLaunchScene.StartUpInto(host.Scenes, scene => MatchLaunchScene.Build(scene, stage, progressionLevel, seed));
         host.LoadScene(SplashScene.Name);
         var login = host.Find<Login>();
         host.PumpUntil(() => login.IsCutscenePlaying, realSeconds: 30, what: "the cut-scene");

@@ -20,6 +20,7 @@ using Purrcana.Levels.UI.Gestures;
 using Purrcana.LifeSystem;
 using Purrcana.Options;
 using Purrcana.Stages;
+using Purrcana.Stages.UI;
 using Purrcana.Tutorial;
 using Purrcana.Utils;
 
@@ -280,8 +281,7 @@ public sealed class LevelTests : MatchTest
         Assert.InRange(report.runId, before, Clock.UtcNow.Ticks);
 
         Host.Click(endScreen.OkButton.SceneObject.ActiveSelf ? endScreen.OkButton : endScreen.BackButton);
-        Host.StepSeconds(1.5);
-        Assert.True(Host.Logged("The scene \"StageSelector\" is not in this build."));
+        Host.StepUntil(() => Host.Scenes.FindComponent<StageManager>() is { IsEntered: true }, what: "the hub");
     }
 
     [Fact]
@@ -476,9 +476,9 @@ public sealed class LevelTests : MatchTest
         Assert.Contains(Host.Logs, l => l.Text.StartsWith("The match cannot start: ", StringComparison.Ordinal));
 
         Host.Click(window.ConfirmButton);
-        Host.StepSeconds(1.5);
+        Host.StepSeconds(0.1);
 
         Assert.False(window.IsActive());
-        Assert.True(Host.Logged("The scene \"StageSelector\" is not in this build."));
+        Host.StepUntil(() => Host.Scenes.FindComponent<StageManager>() is { IsEntered: true }, what: "the hub");
     }
 }

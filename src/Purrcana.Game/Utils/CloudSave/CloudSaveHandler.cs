@@ -73,8 +73,9 @@ public static class CloudSaveHandler
         Report(OutboxEntry.Function(ReportKind, key, ServerFunctionNames.EndMatch, endMatchDto));
     }
 
-    public static void GrantItems(ItemDTO[] items) =>
-        Report(OutboxEntry.Function(ReportKind, OutboxEntry.NewKey(), ServerFunctionNames.GrantItemsToUser, items));
+    /// <summary>Queues the report of items given to the player; <paramref name="kind"/> names who hears the answer (the reports' handler unless given).</summary>
+    public static void GrantItems(ItemDTO[] items, string kind = ReportKind) =>
+        Report(OutboxEntry.Function(kind, OutboxEntry.NewKey(), ServerFunctionNames.GrantItemsToUser, items));
 
     /// <summary>Reports the player's tutorial flags.</summary>
     public static void UpdateTutorialState(int tutorialState) =>
