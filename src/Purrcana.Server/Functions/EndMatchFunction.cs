@@ -1,16 +1,17 @@
 using System.Globalization;
 using System.Text.Json;
-using Purrcana.Contracts;
 using Purrcana.Contracts.Economy;
 using Purrcana.Contracts.Functions;
+using Purrcana.Server.Requests;
 using Purrcana.Server.Storage;
 
 namespace Purrcana.Server.Functions;
 
 /// <summary>
-/// "EndMatch": the state after a match, applied without changing the version. Each match is taken once: the
-/// answer is kept under the report's run id (and under the call's idempotency key when it has one), and a repeat
-/// of either gets that first answer. A report without a run id is taken once per shortest match. The coins, the progression level and the stage's item index may rise by
+/// "EndMatch": the state after a match, applied without changing the version. Each match is taken once: its
+/// answer is kept among the idempotency keys' answers under the key "match-&lt;runId&gt;", the key the game sends
+/// with the report, and a repeat of the run, under whatever key, gets that first answer. A report without a run
+/// id is taken once per shortest match. The coins, the progression level and the stage's item index may rise by
 /// what play could have earned since the last accepted state (<see cref="PlayAllowance"/>: one match's worth
 /// after one match, more when earlier reports were lost); more is clamped and logged. The life count follows
 /// <see cref="StateRules.SetReportedLivesAsync"/>.
@@ -38,10 +39,12 @@ internal sealed class EndMatchFunction(IGameStore store) : IServerFunction
         }
 
         var run = RunKey(context, report.runId);
-        if (await transaction.FindAnswerAsync(run) is { } earlier)
+        if (run != context.IdempotencyKey && await IdempotencyKeys.FindAsync<KeptAnswer>(transaction, run, Name) is { } earlier)
         {
             context.Log.LogInformation("Player {AccountId} repeated the report of {Run}; it was answered as the first time", context.AccountId, run);
-            return Replay(context, earlier);
+            context.Logs.Clear();
+            context.Logs.AddRange(earlier.Logs);
+            return earlier.FunctionResult;
         }
 
         var allowance = PlayAllowance.Since(stored.PlayClockAt, context.Now, context.Rules);
@@ -89,31 +92,24 @@ internal sealed class EndMatchFunction(IGameStore store) : IServerFunction
         };
         await transaction.SaveStateAsync(state);
         var answer = await GameStateSnapshot.ReadAsync(transaction, context, state);
-        await transaction.SaveAnswerAsync(run, new StoredAnswer(Name, WireJson.Serialize(new KeptAnswer { FunctionResult = answer, Logs = [.. context.Logs] })));
+        if (run != context.IdempotencyKey)
+        {
+            await IdempotencyKeys.SaveAsync(transaction, run, Name, new KeptAnswer { FunctionResult = answer, Logs = [.. context.Logs] });
+        }
+
         await context.RememberAsync(transaction, Name, answer);
         await transaction.CommitAsync();
         return answer;
     }
 
     /// <summary>
-    /// The key the match is remembered by among the player's kept answers: its run id, or for a report without
-    /// one the span of one shortest match it arrived in. The ':' keeps these apart from the keys callers send.
+    /// The key the match is remembered by among the player's kept answers: the one the game sends for its run id
+    /// (so a report the game sends is kept once, under its own key), or for a report without a run id the span of
+    /// one shortest match it arrived in.
     /// </summary>
     private static string RunKey(FunctionContext context, long runId) => runId > 0
-        ? RunKeyPrefix + runId.ToString(CultureInfo.InvariantCulture)
-        : SlotKeyPrefix + (context.Now.Ticks / context.Rules.ShortestMatch.Ticks).ToString(CultureInfo.InvariantCulture);
-
-    private const string RunKeyPrefix = "run:";
-
-    private const string SlotKeyPrefix = "slot:";
-
-    private static object? Replay(FunctionContext context, StoredAnswer earlier)
-    {
-        var first = WireJson.Deserialize<KeptAnswer>(earlier.AnswerJson);
-        context.Logs.Clear();
-        context.Logs.AddRange(first?.Logs ?? []);
-        return first?.FunctionResult;
-    }
+        ? "match-" + runId.ToString(CultureInfo.InvariantCulture)
+        : "match-slot-" + (context.Now.Ticks / context.Rules.ShortestMatch.Ticks).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Sets the balance to the report, as far as the allowance goes; true when it rose.</summary>
     private static async Task<bool> ApplyCoinsAsync(IPlayerTransaction transaction, FunctionContext context, int reported, PlayAllowance allowance)

@@ -33,8 +33,8 @@ public interface IGameStore : IAsyncDisposable
     Task<int> DeleteExpiredSessionsAsync(DateTime now, CancellationToken ct = default);
 
     /// <summary>
-    /// Forgets the answers kept under match run ids ("run:…", "slot:…") received before <paramref name="before"/>;
-    /// answers how many. Answers kept under callers' idempotency keys stay.
+    /// Forgets the answers kept for match reports received before <paramref name="before"/>; answers how many. One
+    /// row a match would otherwise grow for ever; the answers to other requests stay.
     /// </summary>
     Task<int> DeleteMatchRunsAsync(DateTime before, CancellationToken ct = default);
 

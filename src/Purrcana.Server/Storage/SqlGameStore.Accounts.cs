@@ -99,8 +99,8 @@ public abstract partial class SqlGameStore
 
     public Task<int> DeleteMatchRunsAsync(DateTime before, CancellationToken ct = default) =>
         WriteAsync((connection, transaction) => connection.ExecuteAsync(Command(
-            "DELETE FROM request_answers WHERE received_at < @Before AND (request_key LIKE 'run:%' OR request_key LIKE 'slot:%')",
-            new { Before = ToUnixMs(before) }, transaction, ct)), ct);
+            "DELETE FROM request_answers WHERE received_at < @Before AND request_name = @EndMatch",
+            new { Before = ToUnixMs(before), EndMatch = Contracts.Functions.ServerFunctionNames.EndMatch }, transaction, ct)), ct);
 
     public async Task<int> HashClearDeviceIdsAsync(Func<string, string, string> hash, CancellationToken ct = default)
     {

@@ -347,6 +347,14 @@ public abstract class AttackTests
         }, token);
         service.Time.Advance(OneMatch);
         await service.ExecuteAsync(token, ServerFunctionNames.EndMatch, new EndMatchDTO { coinsAmount = 20, progressionLevel = 2, items = [] });
+        await service.PostOkAsync<ExecuteCloudScriptResult>(ApiRoutes.ExecuteFunction, new ExecuteCloudScriptRequest
+        {
+            FunctionName = ServerFunctionNames.ChangeTutorialStats,
+            FunctionParameter = 1,
+            IdempotencyKey = "tutorial-1",
+        }, token);
+
+        // The report the game sends is kept once, under its own key; the one without a run id under its span of time.
         Assert.Equal(3, await service.Engine.ScalarAsync<long>("SELECT COUNT(*) FROM request_answers"));
 
         service.Time.Advance(TimeSpan.FromDays(8));
@@ -358,9 +366,9 @@ public abstract class AttackTests
                 + await service.Engine.ScalarAsync<long>("SELECT COUNT(*) FROM request_answers");
         }
 
-        // The caller's own key is not the housekeeper's to forget.
+        // Only the matches' answers are the housekeeper's to forget.
         Assert.Equal(1, left);
-        Assert.Equal("match-7", await service.Engine.ScalarAsync<string>("SELECT request_key FROM request_answers"));
+        Assert.Equal("tutorial-1", await service.Engine.ScalarAsync<string>("SELECT request_key FROM request_answers"));
     }
 
     [SkippableFact]

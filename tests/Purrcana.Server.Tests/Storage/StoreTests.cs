@@ -155,23 +155,36 @@ public abstract class StoreTests
         Assert.Single(await store.ListPlayersAsync(10));
     }
 
-    [SkippableFact]
-    public async Task A_database_of_the_first_schema_keeps_its_players_logins_and_gifts()
+    // Databases older services left: the first schema, and the last before the protections (store purchases, ads,
+    // kept answers). Device ids are in clear, the booster gift is one flag, a match report was answered.
+    [SkippableTheory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public async Task An_older_database_keeps_its_players_logins_gifts_and_answered_reports(int applied)
     {
-        // The database an older service left: device ids in clear and one flag for the booster gift.
         await using var engine = await TestEngine.CreateAsync(Engine);
-        var first = Schema.For(Engine == "sqlite" ? Schema.SqliteAutoNumberedKey : Schema.PostgresAutoNumberedKey)[0];
+        var scripts = Schema.For(Engine == "sqlite" ? Schema.SqliteAutoNumberedKey : Schema.PostgresAutoNumberedKey);
         await engine.ExecuteAsync("CREATE TABLE schema_migrations (version BIGINT PRIMARY KEY, applied_at BIGINT NOT NULL)");
-        await engine.ExecuteAsync(first);
+        for (var version = 1; version <= applied; version++)
+        {
+            await engine.ExecuteAsync(scripts[version - 1]);
+            await engine.ExecuteAsync("INSERT INTO schema_migrations VALUES (@Version, 0)", new { Version = (long)version });
+        }
+
         await engine.ExecuteAsync(
             """
-            INSERT INTO schema_migrations VALUES (1, 0);
             INSERT INTO accounts VALUES ('OLDPLAYER', 0, 0, 0);
             INSERT INTO devices (platform, device_id, account_id, created_at) VALUES ('android', 'an-old-clear-device-id', 'OLDPLAYER', 0);
             INSERT INTO player_states VALUES ('OLDPLAYER', 3, 4, 7, '[]', 1, 0);
             INSERT INTO ledger (account_id, at, subject_kind, subject, delta, value_after, reason) VALUES
                 ('OLDPLAYER', 0, 'item', 'booster_speed', 1, 1, 'tutorial_gift'), ('OLDPLAYER', 0, 'item', 'booster_eliminate', 1, 1, 'tutorial_gift');
             """);
+        const string firstAnswer = """{"FunctionResult":{"progressionLevel":6},"Logs":[]}""";
+        if (applied >= 4)
+        {
+            await engine.ExecuteAsync(
+                "INSERT INTO request_answers VALUES ('OLDPLAYER', 'match-42', 'EndMatch', @Answer, 0)", new { Answer = firstAnswer });
+        }
 
         await using var service = await TestService.StartAsync(engine, null);
         var login = await service.LoginAsync("an-old-clear-device-id", create: false);
@@ -182,6 +195,11 @@ public abstract class StoreTests
             new[] { new Contracts.Functions.ItemDTO { id = States.Speed, quantity = 1 } });
         Assert.Contains("given before", Assert.Single(gift.Logs).Message, StringComparison.Ordinal);
         Assert.Equal(7, gift.ReadFunctionResult<Contracts.Functions.SyncGameStateDTO>()!.progressionLevel);
+
+        // A repeat of the report the old service answered gets its answer; on the first schema the report is new and taken.
+        var report = new Contracts.Functions.EndMatchDTO { coinsAmount = 10, progressionLevel = 8, items = [], runId = 42 };
+        var repeat = await service.ExecuteAsync(login.SessionTicket, Contracts.Functions.ServerFunctionNames.EndMatch, report);
+        Assert.Equal(applied >= 4 ? 6 : 8, repeat.ReadFunctionResult<Contracts.Functions.SyncGameStateDTO>()!.progressionLevel);
     }
 
     private static async Task<IGameStore> OpenAsync(TestEngine engine)

@@ -170,10 +170,7 @@ public sealed class OutageTests : GameTest
         Assert.True(made.Count >= 5, $"only {made.Count} events");
         Assert.Equal(made, events.Order(StringComparer.Ordinal));
         Assert.Contains(reports, k => k.StartsWith("match-", StringComparison.Ordinal));
-        // Beside the callers' keys the service keeps its own, one per match run ("run:<runId>"; no caller's key has a ':').
-        Assert.Equal(reports, answers.Where(k => !k.Contains(':', StringComparison.Ordinal)).Order(StringComparer.Ordinal));
-        Assert.Equal(reports.Where(k => k.StartsWith("match-", StringComparison.Ordinal)).Select(k => "run:" + k["match-".Length..]).Order(StringComparer.Ordinal),
-            answers.Where(k => k.Contains(':', StringComparison.Ordinal)).Order(StringComparer.Ordinal));
+        Assert.Equal(reports, answers.Order(StringComparer.Ordinal));
 
         // The service's copy of the player is the game's own.
         Assert.Equal([CoinStorage.CoinAmount.ToString(System.Globalization.CultureInfo.InvariantCulture)], _service.Query("SELECT amount FROM balances WHERE account_id = $account AND currency = 'GP'", player));
