@@ -83,6 +83,10 @@ public sealed class ConsoleBrowserTests : IClassFixture<ConsoleService>, IDispos
         using var post = await _http.PostAsync("/admin/title-data/edit", new FormUrlEncodedContent(new Dictionary<string, string> { ["key"] = "LifeConfig", ["value"] = "{}" }));
         Assert.Equal(HttpStatusCode.Redirect, post.StatusCode);
         Assert.Equal(before, await _console.Service.Store.GetTitleDataAsync(["LifeConfig"]));
+
+        // A form field holding U+0000, which ASP.NET Core will not decode, is refused with 400 rather than failing the request.
+        using var nul = await _http.PostAsync("/admin/sign-in", new FormUrlEncodedContent(new Dictionary<string, string> { ["key"] = "correct horse\0battery staple 42" }));
+        Assert.Equal(HttpStatusCode.BadRequest, nul.StatusCode);
     }
 
     [SkippableFact]
