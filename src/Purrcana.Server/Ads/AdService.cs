@@ -67,7 +67,7 @@ internal sealed class AdService(IGameStore store, ServerOptions options, ILogger
 
         // Ad activity is stored as an event: it counts against the player's daily events like telemetry does.
         var quota = options.Quotas.Events;
-        var outcome = await store.AddEventsAsync([activity], new QuotaUse(accountId, quota, 1, payload.Length + (tagsJson?.Length ?? 0)), ct);
+        var outcome = await store.AddEventsAsync([activity], quota, ct);
         if (outcome.QuotaRetryAt is { } retryAt)
         {
             throw ApiException.TooManyRequests(ApiErrorCodes.QuotaExceeded,

@@ -72,11 +72,12 @@ public interface IGameStore : IAsyncDisposable
 
 
     /// <summary>
-    /// Stores a batch in one transaction, counted against <paramref name="quota"/> when one is given; answers the ids
-    /// in order, or none and when to try again when the quota is used up. An event with a client id
-    /// (<see cref="NewEvent.OriginalId"/>) the player already sent is not stored again, and answers the stored event's id.
+    /// Stores one player's batch in one transaction, its new events counted against <paramref name="quota"/> when one
+    /// is given (their <see cref="NewEvent.Size"/>); answers the ids in order, or none and when to try again when the
+    /// quota is used up. An event with a client id (<see cref="NewEvent.OriginalId"/>) the player already sent is not
+    /// stored again, costs nothing, and answers the stored event's id.
     /// </summary>
-    Task<EventWriteOutcome> AddEventsAsync(IReadOnlyList<NewEvent> events, QuotaUse? quota = null, CancellationToken ct = default);
+    Task<EventWriteOutcome> AddEventsAsync(IReadOnlyList<NewEvent> events, PlayerQuota? quota = null, CancellationToken ct = default);
 
     /// <summary>The newest <paramref name="count"/> events after <paramref name="afterEventId"/>, oldest first.</summary>
     Task<IReadOnlyList<StoredEvent>> GetRecentEventsAsync(int count, long afterEventId = 0, CancellationToken ct = default);

@@ -26,7 +26,6 @@ internal sealed partial class EventService(IGameStore store, ServerOptions optio
 
         var now = options.Time.GetUtcNow().UtcDateTime;
         var rows = new List<NewEvent>(events.Count);
-        long size = 0;
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i] ?? throw Invalid(i, "is null");
@@ -47,13 +46,11 @@ internal sealed partial class EventService(IGameStore store, ServerOptions optio
                 throw Invalid(i, "has CustomTags or an OriginalId that are too long, or an OriginalId with control characters");
             }
 
-            size += e.Name.Length + e.EventNamespace.Length + payload.Length + (tags?.Length ?? 0);
-
             rows.Add(new NewEvent(accountId, kind, e.Name, e.EventNamespace, payload, e.OriginalTimestamp?.ToUniversalTime(), now, tags, e.OriginalId));
         }
 
         var quota = options.Quotas.Events;
-        var outcome = await store.AddEventsAsync(rows, new QuotaUse(accountId, quota, rows.Count, size), ct);
+        var outcome = await store.AddEventsAsync(rows, quota, ct);
         if (outcome.QuotaRetryAt is { } retryAt)
         {
             throw ApiException.TooManyRequests(ApiErrorCodes.QuotaExceeded,
