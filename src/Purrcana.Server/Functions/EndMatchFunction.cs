@@ -11,7 +11,8 @@ namespace Purrcana.Server.Functions;
 /// "EndMatch": the state after a match, applied without changing the version. Each match is taken once: its
 /// answer is kept among the idempotency keys' answers under the key "match-&lt;runId&gt;", the key the game sends
 /// with the report, and a repeat of the run, under whatever key, gets that first answer. A report without a run
-/// id is taken once per shortest match. The coins, the progression level and the stage's item index may rise by
+/// id is taken once per shortest match. The coins, the progression level and the stage's item index never fall
+/// (<see cref="NotBelow"/>) and may rise by
 /// what play could have earned since the last accepted state (<see cref="PlayAllowance"/>: one match's worth
 /// after one match, more when earlier reports were lost); more is clamped and logged. The life count follows
 /// <see cref="StateRules.SetReportedLivesAsync"/>.
@@ -50,7 +51,7 @@ internal sealed class EndMatchFunction(IGameStore store) : IServerFunction
         var allowance = PlayAllowance.Since(stored.PlayClockAt, context.Now, context.Rules);
         var earned = await ApplyCoinsAsync(transaction, context, report.coinsAmount, allowance);
 
-        var progression = StateRules.NotNegative(context, "progressionLevel", report.progressionLevel);
+        var progression = NotBelow(context, "progressionLevel", StateRules.NotNegative(context, "progressionLevel", report.progressionLevel), stored.ProgressionLevel);
         var progressionLimit = PlayAllowance.Limit(stored.ProgressionLevel, allowance.Matches);
         if (progression > progressionLimit)
         {
@@ -111,11 +112,28 @@ internal sealed class EndMatchFunction(IGameStore store) : IServerFunction
         ? "match-" + runId.ToString(CultureInfo.InvariantCulture)
         : "match-slot-" + (context.Now.Ticks / context.Rules.ShortestMatch.Ticks).ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Sets the balance to the report, as far as the allowance goes; true when it rose.</summary>
+    /// <summary>
+    /// A report never takes back what the service holds: the game's coins fall only by purchases the service makes
+    /// itself, and its levels and stage items never fall. A lower number is a report that arrived late (held in the
+    /// game's outbox while a newer state was synced) or one built before a grant the service made; it is kept out
+    /// quietly, as the game did nothing wrong.
+    /// </summary>
+    private static int NotBelow(FunctionContext context, string field, int reported, int stored)
+    {
+        if (reported >= stored)
+        {
+            return reported;
+        }
+
+        context.Log.LogInformation("Player {AccountId} reported {Field} {Reported} below the stored {Stored}; the stored value was kept", context.AccountId, field, reported, stored);
+        return stored;
+    }
+
+    /// <summary>Raises the balance to the report, as far as the allowance goes; true when it rose.</summary>
     private static async Task<bool> ApplyCoinsAsync(IPlayerTransaction transaction, FunctionContext context, int reported, PlayAllowance allowance)
     {
         var balance = await transaction.GetBalanceAsync(VirtualCurrencyCodes.Coins);
-        var coins = StateRules.NotNegative(context, "coinsAmount", reported);
+        var coins = NotBelow(context, "coinsAmount", StateRules.NotNegative(context, "coinsAmount", reported), balance);
         var limit = PlayAllowance.Limit(balance, allowance.Coins);
         if (coins > limit)
         {
@@ -132,7 +150,7 @@ internal sealed class EndMatchFunction(IGameStore store) : IServerFunction
     {
         var existing = stages.FirstOrDefault(s => s.stageId == played.stageId);
         var from = existing?.stageItemIndex ?? 0;
-        var index = StateRules.NotNegative(context, "stageItemIndex", played.stageItemIndex);
+        var index = NotBelow(context, "stageItemIndex", StateRules.NotNegative(context, "stageItemIndex", played.stageItemIndex), from);
         var limit = PlayAllowance.Limit(from, allowance.Matches);
         if (index > limit)
         {

@@ -165,7 +165,9 @@ public abstract class AttackTests
                 progressionLevel = reported,
                 runId = run,
             })).ReadFunctionResult<SyncGameStateDTO>()!;
-            Assert.Equal((reported, reported, reported), (state.coinsAmount, state.progressionLevel, state.stages.Single(s => s.stageId == 0).stageItemIndex));
+
+            // At the top nothing wraps, and a lower report takes nothing back.
+            Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (state.coinsAmount, state.progressionLevel, state.stages.Single(s => s.stageId == 0).stageItemIndex));
         }
 
         // A first sync at the top version: the game answers it with the version plus one, wrapped as an int.

@@ -247,6 +247,33 @@ public abstract class FunctionTests
     }
 
     [SkippableFact]
+    public async Task A_report_that_arrives_after_a_newer_sync_takes_nothing_back()
+    {
+        await using var service = await TestService.StartAsync(Engine);
+        var token = (await service.LoginAsync("device")).SessionTicket;
+        service.Time.Advance(OneHour);
+        await service.SyncAsync(token, States.Local(-1, 0, progression: 2));
+
+        // Two matches won offline; the game starts again and syncs their outcome before its outbox delivers the first one's report.
+        service.Time.Advance(OneMatch * 2);
+        var synced = States.Local(1, 150, progression: 4);
+        synced.stages = [new StageDTO { stageId = 0, stageItemIndex = 2 }];
+        await service.SyncAsync(token, synced);
+        var late = await service.ExecuteAsync(token, ServerFunctionNames.EndMatch, new EndMatchDTO
+        {
+            stage = new StageDTO { stageId = 0, stageItemIndex = 1 },
+            items = [],
+            coinsAmount = 75,
+            progressionLevel = 3,
+            runId = 638_450_000_000_000_001,
+        });
+
+        var state = late.ReadFunctionResult<SyncGameStateDTO>()!;
+        Assert.Equal((150, 4, 2), (state.coinsAmount, state.progressionLevel, state.stages.Single(s => s.stageId == 0).stageItemIndex));
+        Assert.Empty(late.Logs);
+    }
+
+    [SkippableFact]
     public async Task Reported_lives_rise_only_up_to_the_recharge_cap()
     {
         await using var service = await TestService.StartAsync(Engine);
