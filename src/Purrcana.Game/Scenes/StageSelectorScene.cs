@@ -96,14 +96,11 @@ public static class StageSelectorScene
 
     private static (LifeDisplay Lives, CoinDisplay Coins, Button Options, Button Shop) Bar(SceneObject canvas)
     {
-        var safe = canvas.CreateChild("Safe area");
-        safe.RectTransform!.Stretch();
-        safe.AddComponent<SafeAreaAdapter>();
-
+        var safe = TopBar.SafeArea(canvas);
         var lives = LifeDisplayObject.Create(safe);
-        lives.SceneObject.RectTransform!.Place(new Vector2(0, 1), LifeDisplayObject.Size, new Vector2(200, -110));
+        TopBar.PlaceLives(lives.SceneObject.RectTransform!);
         var coins = CoinDisplayObject.Create(safe);
-        coins.SceneObject.RectTransform!.Place(new Vector2(1, 1), CoinDisplayObject.Size, new Vector2(-340, -110));
+        TopBar.PlaceCoins(coins.SceneObject.RectTransform!);
 
         var options = safe.CreateChild("Options button");
         options.RectTransform!.Place(new Vector2(1, 1), new Vector2(120, 120), new Vector2(-95, -110));

@@ -1,4 +1,7 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
+using Purrcana.Coins;
+using Purrcana.Engine.Graphics;
 using Purrcana.Engine.Storage;
 using Purrcana.GenericWindow;
 using Purrcana.Engine.Animation;
@@ -139,6 +142,49 @@ public sealed class StageSelectionTests : HubTest
         Host.Click(Hub.Parts.ShopButton);
         Assert.True(shop.IsMainOpen);
         Assert.DoesNotContain(Host.Logs, l => l.Text.StartsWith("StageClicked:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Over_the_hub_the_shop_shows_the_balance_where_the_hub_does_and_its_life_screen_the_lives_with_their_countdown()
+    {
+        LifeStorage.LifeAmount = 2;
+        LifeStorage.NextAddLifeByTime = Clock.UtcNow.AddMinutes(12).AddSeconds(5);
+        EnterHub();
+        var shop = ShopManager.Instance!;
+        var hubCoins = Hub.Parts.CoinDisplay.SceneObject.RectTransform!.ScreenRect;
+
+        foreach (var (screen, coins) in new (ShopScreens, CoinDisplay)[]
+        {
+            (ShopScreens.Main, shop.CoinDisplay), (ShopScreens.ShopLife, shop.Lives.CoinDisplay),
+            (ShopScreens.ShopCoin, shop.Coins.CoinDisplay), (ShopScreens.ShopBooster, shop.Boosters.CoinDisplay),
+        })
+        {
+            shop.OpenShopScreen(screen);
+            Host.StepSeconds(0.5);
+            AssertSamePlace(hubCoins, coins.SceneObject.RectTransform!.ScreenRect, screen.ToString());
+            shop.Hide();
+            shop.Lives.Hide();
+            shop.Coins.Hide();
+            shop.Boosters.Hide();
+        }
+
+        shop.OpenShopScreen(ShopScreens.ShopLife);
+        Host.StepSeconds(1.5);
+        var lives = shop.Lives.LifeDisplay;
+        AssertSamePlace(Hub.Parts.LifeDisplay.SceneObject.RectTransform!.ScreenRect, lives.SceneObject.RectTransform!.ScreenRect, "lives");
+        Assert.Equal("2", lives.LifeText.Text);
+        Assert.True(lives.NextLifeCounterText.SceneObject.ActiveInHierarchy);
+        Assert.Equal("12:05", lives.NextLifeCounterText.Text);
+
+        new LifeAdder().AddLifeAndCeilWithMaxStack(1);
+        Host.Step();
+        Assert.Equal("3", lives.LifeText.Text);
+    }
+
+    private static void AssertSamePlace(Rect expected, Rect actual, string what)
+    {
+        var apart = Vector2.Distance(expected.Min, actual.Min) + Vector2.Distance(expected.Max, actual.Max);
+        Assert.True(apart < 1f, $"{what}: the shop's counter is at {actual}, the hub's at {expected}");
     }
 
     // The packaged list with the Kitchen's items repeated up to the count a test needs.
