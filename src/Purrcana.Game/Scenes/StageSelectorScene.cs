@@ -50,7 +50,8 @@ public static class StageSelectorScene
         var canvas = scene.CreateObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
         var holders = Stages(scene, canvas, stages.Stages);
-        var (lives, coins, options, shop) = Bar(canvas);
+        var (lives, coins, options, shop, topBar) = Bar(canvas);
+        var lifeOffer = LifeOfferButtonObject.Create(topBar, LifeAdDisplayObject.Create(scene));
 
         var tutorial = TutorialObject.Create(scene);
         var sounds = scene.CreateObject("Sounds");
@@ -61,6 +62,7 @@ public static class StageSelectorScene
             SceneStageHolders = holders,
             StartScreen = StartScreenObject.Create(scene),
             LifeDisplay = lives,
+            LifeOffer = lifeOffer,
             CoinDisplay = coins,
             ShopButton = shop,
             OptionsButton = options,
@@ -94,7 +96,7 @@ public static class StageSelectorScene
         return holders;
     }
 
-    private static (LifeDisplay Lives, CoinDisplay Coins, Button Options, Button Shop) Bar(SceneObject canvas)
+    private static (LifeDisplay Lives, CoinDisplay Coins, Button Options, Button Shop, SceneObject TopBar) Bar(SceneObject canvas)
     {
         var safe = TopBar.SafeArea(canvas);
         var lives = LifeDisplayObject.Create(safe);
@@ -112,6 +114,6 @@ public static class StageSelectorScene
         gearImage.RaycastTarget = false;
 
         var shop = PillButtons.Create(safe, "Shop button", "Shop", ButtonColor.Candle, new Vector2(460, 150), new Vector2(0, 130), new Vector2(0.5f, 0), fontSize: 64);
-        return (lives, coins, options.AddComponent<Button>(), shop);
+        return (lives, coins, options.AddComponent<Button>(), shop, safe);
     }
 }

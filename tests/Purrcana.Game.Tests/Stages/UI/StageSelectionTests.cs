@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Purrcana.Ads;
 using Purrcana.Coins;
 using Purrcana.Engine.Graphics;
 using Purrcana.Engine.Storage;
@@ -142,6 +143,33 @@ public sealed class StageSelectionTests : HubTest
         Host.Click(Hub.Parts.ShopButton);
         Assert.True(shop.IsMainOpen);
         Assert.DoesNotContain(Host.Logs, l => l.Text.StartsWith("StageClicked:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_healing_potion_shows_while_a_life_ad_is_due_and_opens_the_life_offer_which_covers_the_stages()
+    {
+        AdConfigurationStorage.AdsConfiguration = new AdsConfiguration { LifeAdConfiguration = new LifeAdConfiguration { RemainingLivesToTriggerAd = 1 } };
+        LifeStorage.LifeAmount = 2;
+        EnterHub();
+        var potion = Hub.Parts.LifeOffer;
+        Assert.False(potion.Button.SceneObject.ActiveInHierarchy);
+
+        new LifeReducer().SubtractByOne();
+        Host.Step();
+        Assert.True(potion.Button.SceneObject.ActiveInHierarchy);
+        Host.Click(potion.Button);
+
+        Assert.True(potion.Offer.IsOpen);
+        Assert.Equal(LifeAdDisplay.OfferTitle, potion.Offer.Parts.Title.Text);
+        Assert.True(Hub.IsCovered);
+        TapStage(StageType.Bed);
+        Assert.False(Clicked(StageType.Bed));
+
+        Host.Click(potion.Offer.Parts.BackButton);
+        Assert.False(potion.Offer.IsOpen);
+        new LifeAdder().AddLifeAndCeilWithMaxStack(1);
+        Host.Step();
+        Assert.False(potion.Button.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
