@@ -9,7 +9,7 @@ namespace Purrcana.LifeSystem.UI;
 /// <summary>Builds the healing potion that opens the life offer, a round button just under the top bar's lives.</summary>
 public static class LifeOfferButtonObject
 {
-    public static readonly Vector2 Size = new(130, 130);
+    private static readonly Vector2 Size = new(130, 130);
     private static readonly Vector2 UnderTheLives = new(105, -255);
 
     public static LifeOfferButton Create(SceneObject topBar, LifeAdDisplay offer)
