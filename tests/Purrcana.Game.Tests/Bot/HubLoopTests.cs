@@ -26,6 +26,9 @@ public sealed class HubLoopTests : GameTest, IClassFixture<EmbeddedBackEnd>
         _client = new BackendClient(new BackendClientOptions { BaseUrl = backEnd.Service.BaseUrl }, MainThread.Post);
         BackEnd.Client = _client;
         TestInternetConnectionAndUpdate.EchoServer = backEnd.Service.HealthUrl.ToString();
+
+        // The service counts what play may earn on its own clock: the matches take the time the game's clock says.
+        backEnd.Clock.Follow(Clock);
         var store = Path.Combine(DataFolder, "store");
         StorePurchasing.Store = new SimulatedStore(store, TestStoreSettings.Create(store), StoreListing.Packaged(), new ScriptedPurchaseDialog());
         AdNetwork.Sdk = new SimulatedAdNetwork(TestAdNetworkSettings.Create(), Host.Engine, new Random(3));

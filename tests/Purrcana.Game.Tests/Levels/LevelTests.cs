@@ -4,7 +4,9 @@ using Purrcana.Boosters;
 using Purrcana.Boosters.Types;
 using Purrcana.Coins;
 using Purrcana.Coins.Config;
+using Purrcana.Contracts.Functions;
 using Purrcana.Engine.Input;
+using Purrcana.Game.Tests.TestSupport;
 using Purrcana.GenericWindow;
 using Purrcana.Levels;
 using Purrcana.Levels.Config;
@@ -257,6 +259,7 @@ public sealed class LevelTests : MatchTest
     [Fact]
     public void A_won_match_pays_its_coins_moves_the_stage_on_and_shows_the_end_screen_two_seconds_later()
     {
+        var before = Clock.UtcNow.Ticks;
         StartMatch(Config(show: 4, needed: 1));
         Draw("line");
         Host.StepSeconds(0.6);
@@ -272,6 +275,10 @@ public sealed class LevelTests : MatchTest
         Assert.True(endScreen.ShowsVictory);
         Assert.Equal(("1 of 1 spells cast", "Coins earned: 100 less 10 for 1 miss"), (endScreen.Summary.Text, endScreen.CoinsCaption.Text));
         Assert.Contains(Host.Logs, l => l.Text.Contains("\"progressionLevel\":1", StringComparison.Ordinal));
+
+        // The report carries the match's run id, the one its telemetry carries: made when the match started.
+        var report = Waiting.Parameter<EndMatchDTO>(Waiting.Functions().Single(r => r.FunctionName == "EndMatch"));
+        Assert.InRange(report.runId, before, Clock.UtcNow.Ticks);
 
         Host.Click(endScreen.OkButton.SceneObject.ActiveSelf ? endScreen.OkButton : endScreen.BackButton);
         Host.StepUntil(() => Host.Scenes.FindComponent<StageManager>() is { IsEntered: true }, what: "the hub");

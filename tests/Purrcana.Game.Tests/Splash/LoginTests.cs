@@ -19,7 +19,6 @@ using Purrcana.Platform.Store;
 using Purrcana.PlayFabBackEnd;
 using Purrcana.PlayFabBackEnd.RemoteConfig;
 using Purrcana.Scenes;
-using Purrcana.Server.Api;
 using Purrcana.Server.Hosting;
 using Purrcana.Server.Storage;
 using Purrcana.Splash;
@@ -206,11 +205,8 @@ public sealed class LoginTests : GameTest, IClassFixture<EmbeddedBackEnd>
     }
 
     private static BackendService StartService(Uri url, string folder) =>
-        Task.Run(() => BackendService.StartAsync(new ServerOptions
-        {
-            Urls = [url.GetLeftPart(UriPartial.Authority)],
-            Storage = StorageOptions.Sqlite(Path.Combine(folder, BackendService.EmbeddedDatabaseFileName)),
-        })).GetAwaiter().GetResult();
+        Task.Run(() => BackendService.StartAsync(BackendService.EmbeddedOptions(folder) with { Urls = [url.GetLeftPart(UriPartial.Authority)] }))
+            .GetAwaiter().GetResult();
 
     private static void StopService(BackendService service) => Task.Run(async () => await service.DisposeAsync()).GetAwaiter().GetResult();
 
