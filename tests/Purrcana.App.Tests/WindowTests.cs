@@ -31,9 +31,9 @@ public sealed class WindowTests : IDisposable
         var window = display.Xdotool("search", "--sync", "--name", "^Purrcana$").Split('\n')[0];
         void Click((string X, string Y) point)
         {
-            // xdotool's click is a press and a release a few milliseconds apart: shorter than a frame.
-            display.Xdotool("mousemove", "--window", window, point.X, point.Y);
-            display.Xdotool("click", "1");
+            // The press and its release in one xdotool call, nothing between them: both come within one
+            // frame, and the press must still count as a click.
+            display.Xdotool("mousemove", "--window", window, point.X, point.Y, "mousedown", "1", "mouseup", "1");
         }
 
         Click(("270", "480"));
@@ -44,6 +44,9 @@ public sealed class WindowTests : IDisposable
         ClickUntil(() => app.Lines.Contains("Update tutorial state HubIntroduction"), () => Click(CloseIntroduction), "the hub introduction to close");
         Click(Kitchen);
         app.WaitForLine("StageClicked:Kitchen", seconds: 10);
+
+        // The start screen pops up into place over 0.3 s; its play button is there once it has.
+        Thread.Sleep(500);
         Click(Play);
         app.WaitForLine("Match seed ", seconds: 30);
 

@@ -50,7 +50,8 @@ public static class StageSelectorScene
         var canvas = scene.CreateObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
         var holders = Stages(scene, canvas, stages.Stages);
-        var (lives, coins, options, shop) = Bar(canvas);
+        var (lives, coins, options, shop, topBar) = Bar(canvas);
+        var lifeOffer = LifeOfferButtonObject.Create(topBar, LifeAdDisplayObject.Create(scene));
 
         var tutorial = TutorialObject.Create(scene);
         var sounds = scene.CreateObject("Sounds");
@@ -61,6 +62,7 @@ public static class StageSelectorScene
             SceneStageHolders = holders,
             StartScreen = StartScreenObject.Create(scene),
             LifeDisplay = lives,
+            LifeOffer = lifeOffer,
             CoinDisplay = coins,
             ShopButton = shop,
             OptionsButton = options,
@@ -94,16 +96,13 @@ public static class StageSelectorScene
         return holders;
     }
 
-    private static (LifeDisplay Lives, CoinDisplay Coins, Button Options, Button Shop) Bar(SceneObject canvas)
+    private static (LifeDisplay Lives, CoinDisplay Coins, Button Options, Button Shop, SceneObject TopBar) Bar(SceneObject canvas)
     {
-        var safe = canvas.CreateChild("Safe area");
-        safe.RectTransform!.Stretch();
-        safe.AddComponent<SafeAreaAdapter>();
-
+        var safe = TopBar.SafeArea(canvas);
         var lives = LifeDisplayObject.Create(safe);
-        lives.SceneObject.RectTransform!.Place(new Vector2(0, 1), LifeDisplayObject.Size, new Vector2(200, -110));
+        TopBar.PlaceLives(lives.SceneObject.RectTransform!);
         var coins = CoinDisplayObject.Create(safe);
-        coins.SceneObject.RectTransform!.Place(new Vector2(1, 1), CoinDisplayObject.Size, new Vector2(-340, -110));
+        TopBar.PlaceCoins(coins.SceneObject.RectTransform!);
 
         var options = safe.CreateChild("Options button");
         options.RectTransform!.Place(new Vector2(1, 1), new Vector2(120, 120), new Vector2(-95, -110));
@@ -115,6 +114,6 @@ public static class StageSelectorScene
         gearImage.RaycastTarget = false;
 
         var shop = PillButtons.Create(safe, "Shop button", "Shop", ButtonColor.Candle, new Vector2(460, 150), new Vector2(0, 130), new Vector2(0.5f, 0), fontSize: 64);
-        return (lives, coins, options.AddComponent<Button>(), shop);
+        return (lives, coins, options.AddComponent<Button>(), shop, safe);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Purrcana.Ads;
 using Purrcana.Engine.Logging;
 using Purrcana.GenericWindow;
 using Purrcana.Load;
@@ -60,8 +61,20 @@ public sealed partial class StageManager
             return;
         }
 
-        // The interstitial when it is due here and one is ready; the changes play once it is on screen, or at once.
-        _mandatoryInterstitial.ShowOnHubOrGoOn(AnimateItemChanges);
+        // The interstitial when it is due here and one is ready, or at once, the changes play. A phone's ad
+        // covers the paused game; this one draws over the running hub, so the changes wait until it is closed
+        // and the player sees them.
+        _mandatoryInterstitial.ShowOnHubOrGoOn(() => StartRoutine(AnimateItemChangesAfterTheAd()));
+    }
+
+    private IEnumerator AnimateItemChangesAfterTheAd()
+    {
+        while (AdsManager.Instance is { IsInterstitialOnScreen: true })
+        {
+            yield return null;
+        }
+
+        AnimateItemChanges();
     }
 
     private void AnimateItemChanges()

@@ -58,6 +58,7 @@ public sealed partial class StageManager : Component
         || ShopManager.Instance is { IsOpen: true }
         || _parts.TutorialController.IsPlaying
         || _parts.OptionsScreen.IsOpen
+        || _parts.LifeOffer.Offer.IsOpen
         || GenericMessageWindow.Instance is { } window && window.IsActive();
 
     /// <summary>Takes the scene's pieces, checked, as the scene is built.</summary>

@@ -25,6 +25,9 @@ public sealed record StageManagerParts
 
     public required LifeDisplay LifeDisplay { get; init; }
 
+    /// <summary>The healing potion under the lives that opens the life offer while a life ad is due.</summary>
+    public required LifeOfferButton LifeOffer { get; init; }
+
     public required CoinDisplay CoinDisplay { get; init; }
 
     public required Button ShopButton { get; init; }

@@ -54,7 +54,7 @@ public sealed class HubEntryTests : HubTest
     }
 
     [Fact]
-    public void The_hub_introduction_comes_first_then_the_spider_introduction_then_the_interstitial_and_the_change_waits_for_all_of_them()
+    public void The_hub_introduction_comes_first_then_the_spider_introduction_then_the_interstitial_and_the_change_waits_for_all_of_them_to_close()
     {
         TutorialStateStorage.TutorialState = (int)TutorialState.LevelIntroduction;
         SpidersInTheNextMatch();
@@ -68,13 +68,21 @@ public sealed class HubEntryTests : HubTest
         EnterHub();
         Assert.Equal(TutorialState.SpiderIntroduction, Close<TutorialSpiderIntroduction>());
 
-        // Then the interstitial; the change plays once the ad is on screen.
+        // Then the interstitial; the change waits behind it and plays once the player has closed it.
         EnterHub();
         Assert.Equal(0, AdCooldownStorage.MatchesPlayedBeforeSeeAd);
         Assert.False(Holder(StageType.Kitchen).ExplosionObject.ActiveSelf);
         Assert.True(StillPending());
         Host.StepSeconds(0.3);
-        Assert.True(Network!.Card!.IsOpen);
+        var card = Network!.Card!;
+        Assert.True(card.IsOpen);
+        Host.StepUntil(() => card.Close.SceneObject.ActiveInHierarchy, what: "the ad's close button");
+        Assert.False(Holder(StageType.Kitchen).ExplosionObject.ActiveSelf);
+        Assert.True(StillPending());
+
+        Host.Click(card.Close);
+        Host.Step(2);
+        Assert.False(card.IsOpen);
         Assert.True(Holder(StageType.Kitchen).ExplosionObject.ActiveSelf);
         Assert.False(StillPending());
     }

@@ -1,4 +1,8 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
+using Purrcana.Ads;
+using Purrcana.Coins;
+using Purrcana.Engine.Graphics;
 using Purrcana.Engine.Storage;
 using Purrcana.GenericWindow;
 using Purrcana.Engine.Animation;
@@ -139,6 +143,76 @@ public sealed class StageSelectionTests : HubTest
         Host.Click(Hub.Parts.ShopButton);
         Assert.True(shop.IsMainOpen);
         Assert.DoesNotContain(Host.Logs, l => l.Text.StartsWith("StageClicked:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_healing_potion_shows_while_a_life_ad_is_due_and_opens_the_life_offer_which_covers_the_stages()
+    {
+        AdConfigurationStorage.AdsConfiguration = new AdsConfiguration { LifeAdConfiguration = new LifeAdConfiguration { RemainingLivesToTriggerAd = 1 } };
+        LifeStorage.LifeAmount = 2;
+        EnterHub();
+        var potion = Hub.Parts.LifeOffer;
+        Assert.False(potion.Button.SceneObject.ActiveInHierarchy);
+
+        new LifeReducer().SubtractByOne();
+        Host.Step();
+        Assert.True(potion.Button.SceneObject.ActiveInHierarchy);
+        Host.Click(potion.Button);
+
+        Assert.True(potion.Offer.IsOpen);
+        Assert.Equal(LifeAdDisplay.OfferTitle, potion.Offer.Parts.Title.Text);
+        Assert.True(Hub.IsCovered);
+        TapStage(StageType.Bed);
+        Assert.False(Clicked(StageType.Bed));
+
+        Host.Click(potion.Offer.Parts.BackButton);
+        Assert.False(potion.Offer.IsOpen);
+        new LifeAdder().AddLifeAndCeilWithMaxStack(1);
+        Host.Step();
+        Assert.False(potion.Button.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Over_the_hub_the_shop_shows_the_balance_where_the_hub_does_and_its_life_screen_the_lives_with_their_countdown()
+    {
+        LifeStorage.LifeAmount = 2;
+        LifeStorage.NextAddLifeByTime = Clock.UtcNow.AddMinutes(12).AddSeconds(5);
+        EnterHub();
+        var shop = ShopManager.Instance!;
+        var hubCoins = Hub.Parts.CoinDisplay.SceneObject.RectTransform!.ScreenRect;
+
+        foreach (var (screen, coins) in new (ShopScreens, CoinDisplay)[]
+        {
+            (ShopScreens.Main, shop.CoinDisplay), (ShopScreens.ShopLife, shop.Lives.CoinDisplay),
+            (ShopScreens.ShopCoin, shop.Coins.CoinDisplay), (ShopScreens.ShopBooster, shop.Boosters.CoinDisplay),
+        })
+        {
+            shop.OpenShopScreen(screen);
+            Host.StepSeconds(0.5);
+            AssertSamePlace(hubCoins, coins.SceneObject.RectTransform!.ScreenRect, screen.ToString());
+            shop.Hide();
+            shop.Lives.Hide();
+            shop.Coins.Hide();
+            shop.Boosters.Hide();
+        }
+
+        shop.OpenShopScreen(ShopScreens.ShopLife);
+        Host.StepSeconds(1.5);
+        var lives = shop.Lives.LifeDisplay;
+        AssertSamePlace(Hub.Parts.LifeDisplay.SceneObject.RectTransform!.ScreenRect, lives.SceneObject.RectTransform!.ScreenRect, "lives");
+        Assert.Equal("2", lives.LifeText.Text);
+        Assert.True(lives.NextLifeCounterText.SceneObject.ActiveInHierarchy);
+        Assert.Equal("12:05", lives.NextLifeCounterText.Text);
+
+        new LifeAdder().AddLifeAndCeilWithMaxStack(1);
+        Host.Step();
+        Assert.Equal("3", lives.LifeText.Text);
+    }
+
+    private static void AssertSamePlace(Rect expected, Rect actual, string what)
+    {
+        var apart = Vector2.Distance(expected.Min, actual.Min) + Vector2.Distance(expected.Max, actual.Max);
+        Assert.True(apart < 1f, $"{what}: the shop's counter is at {actual}, the hub's at {expected}");
     }
 
     // The packaged list with the Kitchen's items repeated up to the count a test needs.
