@@ -9,7 +9,7 @@ B=http://127.0.0.1:5193
 GOLD=8E2B4D6F1A3C5079; GOLD_REWARD=C07D9A2E4B6F1835
 STAFF=6A1C3E5B7D9F2048; STAFF_REWARD=1B3D5F7A9C2E4860
 POTION=2C7E9B1D3F5A4086; POTION_REWARD=E95B1D3F7A2C4068
-login() { curl -s -X POST $B/v1/auth/login-android-device -H 'Content-Type: application/json' -d "{\"AndroidDeviceId\":\"$1\",\"CreateAccount\":true}"; }
+login() { curl -s -X POST $B/v1/auth/login-android-device -H 'Content-Type: application/json' -d "{\"AndroidDeviceId\":\"$1-device-0123456789\",\"CreateAccount\":true}"; }
 sync() { curl -s -o /dev/null -X POST $B/v1/functions/execute -H "Authorization: Bearer $1" -H 'Content-Type: application/json' \
   -d '{"FunctionName":"SyncGameState","FunctionParameter":{"saveVersion":-1,"coinsAmount":0,"tutorialState":0,"progressionLevel":0,"stages":[],"items":[{"id":"life","quantity":5}]}}'; }
 holdings() { curl -s -X POST $B/v1/inventory/get -H "Authorization: Bearer $1" -H 'Content-Type: application/json' -d '{}' | jq -c '[.VirtualCurrency.GP, [.Inventory[] | {(.ItemId): .RemainingUses}]]'; }
@@ -43,4 +43,5 @@ seq 50 | xargs -P 50 -I{} curl -s -o /dev/null -w '%{http_code}\n' -X POST $B/v1
 rm -f /tmp/ad-attack-bodies.txt; for i in $(seq 100 149); do V=$(view $ME $i); claim $POTION $POTION_REWARD $i "$V" "$(sign "$V" network.pem)" >> /tmp/ad-attack-bodies.txt; done
 echo "50 parallel genuine potion claims of 50 sessions:"
 xargs -P 50 -d '\n' -I{} curl -s -o /dev/null -w '%{http_code}\n' -X POST $B/v1/ads/reward -H "Authorization: Bearer $T" -H 'Content-Type: application/json' -d {} < /tmp/ad-attack-bodies.txt | sort | uniq -c
+sleep 6 # the account's rate limit (60 at once, 10 a second) refills after the hundred claims
 echo "holdings after:                 $(holdings $T)"

@@ -3,7 +3,7 @@
 # Start the service first: serve --urls http://127.0.0.1:5191 --db /tmp/attack.db --store-public-key store-pub.pem,
 # with store.pem and forger.pem made by `openssl genpkey -algorithm RSA -out store.pem` (and `openssl pkey -in store.pem -pubout -out store-pub.pem`).
 B=http://127.0.0.1:5191
-login() { curl -s -X POST $B/v1/auth/login-android-device -H 'Content-Type: application/json' -d "{\"AndroidDeviceId\":\"$1\",\"CreateAccount\":true}" | jq -r .SessionTicket; }
+login() { curl -s -X POST $B/v1/auth/login-android-device -H 'Content-Type: application/json' -d "{\"AndroidDeviceId\":\"$1-device-0123456789\",\"CreateAccount\":true}" | jq -r .SessionTicket; }
 balance() { curl -s -X POST $B/v1/inventory/get -H "Authorization: Bearer $1" -H 'Content-Type: application/json' -d '{}' | jq -c '[.VirtualCurrency.GP, [.Inventory[] | {(.ItemId): .RemainingUses}]]'; }
 receipt() { printf '{"orderId":"%s","packageName":"%s","productId":"%s","purchaseTime":1772456709000,"purchaseState":0,"purchaseToken":"tok-%s"}' "$1" "${3:-com.purrcana.game}" "$2" "$1"; }
 sign() { printf '%s' "$1" | openssl dgst -sha256 -sign "$2" | base64 -w0; }

@@ -1,10 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Security.Cryptography;
 using Npgsql;
 using Purrcana.CommandLine;
 using Purrcana.Platform.Backend;
 using Purrcana.Server.Api;
+using Purrcana.Server.Cli;
 using Purrcana.Server.Hosting;
+using Purrcana.Server.Seed;
 using Purrcana.Server.Storage;
 
 namespace Purrcana.LoadBench;
@@ -14,14 +17,27 @@ public static class Program
 {
     public static Task<int> Main(string[] args)
     {
+        // A node of --nodes: this program runs the service's own command line.
+        if (args.FirstOrDefault() == "serve")
+        {
+            return OperatorCommandLine.RunAsync(args, CancellationToken.None);
+        }
+
         var parsed = BenchOptions.Command(RunAllAsync).Parse(args);
         return Mistakes.Report(parsed, Console.Error) ? Task.FromResult(Mistakes.ExitCode) : parsed.InvokeAsync();
     }
 
     private static async Task<int> RunAllAsync(BenchOptions options)
     {
+        if (options.ClientCores is { } cores && (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()))
+        {
+            Process.GetCurrentProcess().ProcessorAffinity = CoreMask(cores);
+        }
+
         var ok = true;
-        Console.WriteLine($"players {options.Players}, concurrency {options.Concurrency}, telemetry events per player {options.TelemetryEvents}, {Environment.ProcessorCount} cores");
+        Console.WriteLine($"players {options.Players}, concurrency {options.Concurrency}, scenario {options.Scenario}, telemetry events per player {options.TelemetryEvents}, "
+            + $"{(options.Nodes > 0 ? $"{options.Nodes} nodes on cores {string.Join(" / ", options.NodeCores.DefaultIfEmpty("any"))}" : "the service in this process")}, "
+            + $"players on cores {options.ClientCores ?? "any"} of {Environment.ProcessorCount}");
         foreach (var engine in options.Engines)
         {
             ok &= await RunAsync(engine, options);
@@ -39,7 +55,8 @@ public static class Program
         {
             schema = "bench_" + Guid.NewGuid().ToString("N");
             await ExecuteAsync(options.Postgres!, $"CREATE SCHEMA {schema}");
-            storage = StorageOptions.Postgres(new NpgsqlConnectionStringBuilder(options.Postgres) { SearchPath = schema, MaxPoolSize = 200 }.ConnectionString);
+            var pool = options.Nodes > 0 ? options.PoolPerNode : 200;
+            storage = StorageOptions.Postgres(new NpgsqlConnectionStringBuilder(options.Postgres) { SearchPath = schema, MaxPoolSize = pool }.ConnectionString);
         }
         else
         {
@@ -48,37 +65,58 @@ public static class Program
 
         try
         {
-            await using var service = await BackendService.StartAsync(new ServerOptions { Urls = ["http://127.0.0.1:0"], Storage = storage });
-            using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = options.Concurrency, PooledConnectionLifetime = TimeSpan.FromMinutes(5) };
-            var latencies = new LatencyRecorder();
-            var run = Guid.NewGuid().ToString("N")[..8];
-            using var gate = new SemaphoreSlim(options.Concurrency);
-            var started = Stopwatch.GetTimestamp();
-            var players = Enumerable.Range(0, options.Players).Select(async i =>
+            // The schema and seed data first, so that nodes starting together find them; another build migrates its own.
+            await using var store = storage.Open();
+            if (options.ServerDll is null)
             {
-                await gate.WaitAsync();
-                try
-                {
-                    using var client = new BackendClient(new BackendClientOptions { BaseUrl = service.BaseUrl, Handler = handler, Timeout = TimeSpan.FromSeconds(60) }, action => action());
-                    await new SimulatedPlayer(client, $"bench-{run}-{i}", options.TelemetryEvents, latencies).RunAsync();
-                }
-                finally
-                {
-                    gate.Release();
-                }
-            });
-            await Task.WhenAll(players);
-            var elapsed = Stopwatch.GetElapsedTime(started);
+                await store.MigrateAsync();
+                await SeedData.ApplyAsync(store, DateTime.UtcNow);
+            }
 
-            var sent = (long)options.Players * options.TelemetryEvents;
-            var stored = await service.Store.CountEventsAsync(EventKinds.Telemetry);
+            await using var service = options.Nodes > 0 ? null : await BackendService.StartAsync(new ServerOptions
+            {
+                Urls = ["http://127.0.0.1:0"],
+                Storage = storage,
+                DeviceIdKey = RandomNumberGenerator.GetBytes(32),
+
+                // Every simulated player comes from 127.0.0.1: only the limits by account and device apply.
+                RateLimits = RateLimitOptions.Default.WithoutAddressLimits(),
+            });
+            await using var nodes = options.Nodes > 0
+                ? await NodeCluster.StartAsync(options, storage.PostgresConnectionString is { } pg ? ["--postgres", pg] : ["--db", storage.SqliteFile!])
+                : null;
+            IReadOnlyList<Uri> urls = nodes?.Urls ?? [service!.BaseUrl];
+
+            using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = options.Concurrency, PooledConnectionLifetime = TimeSpan.FromMinutes(5) };
+
+            // A tenth of the players first, unmeasured, so that the nodes' code is compiled and their pools are full.
+            var warmup = new LatencyRecorder();
+            await PlayAsync(options, urls, handler, "warmup", Math.Max(1, options.Players / 10), warmup);
+            var before = await store.CountEventsAsync(EventKinds.Telemetry);
+
+            var latencies = new LatencyRecorder();
+            var busyBefore = nodes?.ProcessorTimes();
+            var started = Stopwatch.GetTimestamp();
+            await PlayAsync(options, urls, handler, "bench", options.Players, latencies);
+            var elapsed = Stopwatch.GetElapsedTime(started);
+            var busy = nodes?.ProcessorTimes().Zip(busyBefore!, (after, before) => (after - before) / elapsed).ToList();
+
+            var sent = options.Scenario == "session" ? (long)options.Players * options.TelemetryEvents : 0;
+            var stored = await store.CountEventsAsync(EventKinds.Telemetry) - before;
             var requests = latencies.Count();
             Console.WriteLine();
-            Console.WriteLine($"== {engine}: {requests} requests in {elapsed.TotalSeconds:0.00} s = {requests / elapsed.TotalSeconds:0} requests/s; latency p50 {latencies.Percentile(50):0.0} ms, p99 {latencies.Percentile(99):0.0} ms");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"== {engine}, {urls.Count} node{(urls.Count == 1 ? "" : "s")}: {requests} requests in {elapsed.TotalSeconds:0.00} s = {requests / elapsed.TotalSeconds:0} requests/s; latency p50 {latencies.Percentile(50):0.0} ms, p99 {latencies.Percentile(99):0.0} ms"));
             foreach (var kind in latencies.Kinds)
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"   {kind,-10} {latencies.Count(kind),7} requests  p50 {latencies.Percentile(50, kind),7:0.0} ms  p99 {latencies.Percentile(99, kind),7:0.0} ms"));
+            }
+
+            if (busy is not null)
+            {
+                // A node pinned to one core that is busy all the time is the limit; one below that waits for something else.
+                Console.WriteLine($"   node processor use: {string.Join(", ", busy.Select(b => b.ToString("0%", CultureInfo.InvariantCulture)))} of a core each");
             }
 
             Console.WriteLine($"   telemetry events sent {sent}, stored {stored}: {(sent == stored ? "nothing lost" : "MISSING " + (sent - stored))}; failed requests {latencies.Failures.Count}");
@@ -87,7 +125,8 @@ public static class Program
                 Console.WriteLine("   failure: " + failure);
             }
 
-            return sent == stored && latencies.Failures.Count == 0;
+            var held = options.ServerDll is not null || await new NodeInvariants(urls, store, new HttpClient(handler, disposeHandler: false)).CheckAsync();
+            return sent == stored && latencies.Failures.Count == 0 && held;
         }
         finally
         {
@@ -103,6 +142,42 @@ public static class Program
                 Directory.Delete(folder, true);
             }
         }
+    }
+
+    /// <summary>Plays <paramref name="count"/> new players, at most <see cref="BenchOptions.Concurrency"/> at once, spread over the nodes.</summary>
+    private static async Task PlayAsync(BenchOptions options, IReadOnlyList<Uri> urls, HttpMessageHandler handler, string name, int count, LatencyRecorder latencies)
+    {
+        var run = name + "-" + Guid.NewGuid().ToString("N")[..8];
+        using var gate = new SemaphoreSlim(options.Concurrency);
+        await Task.WhenAll(Enumerable.Range(0, count).Select(async i =>
+        {
+            await gate.WaitAsync();
+            try
+            {
+                using var client = new BackendClient(new BackendClientOptions { BaseUrl = urls[i % urls.Count], Handler = handler, Timeout = TimeSpan.FromSeconds(60) }, action => action());
+                await new SimulatedPlayer(client, $"{run}-{i:D6}", options.Scenario, options.TelemetryEvents, latencies).RunAsync();
+            }
+            finally
+            {
+                gate.Release();
+            }
+        }));
+    }
+
+    /// <summary>The affinity mask of a taskset-style core list such as "4-7" or "1,3".</summary>
+    private static nint CoreMask(string cores)
+    {
+        long mask = 0;
+        foreach (var part in cores.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var range = part.Split('-').Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToArray();
+            for (var core = range[0]; core <= range[^1]; core++)
+            {
+                mask |= 1L << core;
+            }
+        }
+
+        return (nint)mask;
     }
 
     private static async Task ExecuteAsync(string connectionString, string sql)

@@ -6,13 +6,21 @@ using Purrcana.Platform.Backend;
 
 namespace Purrcana.LoadBench;
 
-/// <summary>One player's session, as the game makes it: login, sync, telemetry one event at a time, end of match.</summary>
-internal sealed class SimulatedPlayer(BackendClient client, string deviceId, int telemetryEvents, LatencyRecorder latencies)
+/// <summary>
+/// One player as the game makes them: a new install logs in, syncs its fresh state, sends telemetry one event at a
+/// time and reports the end of its (lost) match with the match's run id. In the "logins" scenario it only logs in.
+/// </summary>
+internal sealed class SimulatedPlayer(BackendClient client, string deviceId, string scenario, int telemetryEvents, LatencyRecorder latencies)
 {
     public async Task RunAsync()
     {
-        await CallAsync<LoginWithAndroidDeviceIDRequest, LoginResult>("login", client.LoginWithAndroidDeviceID,
+        var loggedIn = await CallAsync<LoginWithAndroidDeviceIDRequest, LoginResult>("login", client.LoginWithAndroidDeviceID,
             new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = deviceId, CreateAccount = true });
+        if (scenario == "logins" || !loggedIn)
+        {
+            return;
+        }
+
         await CallAsync<ExecuteCloudScriptRequest, ExecuteCloudScriptResult>("sync", client.ExecuteCloudScript, new ExecuteCloudScriptRequest
         {
             FunctionName = ServerFunctionNames.SyncGameState,
@@ -20,9 +28,9 @@ internal sealed class SimulatedPlayer(BackendClient client, string deviceId, int
             FunctionParameter = new SyncGameStateDTO
             {
                 saveVersion = -1,
-                coinsAmount = 100,
+                coinsAmount = 0,
                 stages = [new StageDTO { stageId = 0, stageItemIndex = 0 }, new StageDTO { stageId = 1, stageItemIndex = 0 }],
-                items = [new ItemDTO { id = "booster_speed", quantity = 1 }, new ItemDTO { id = "life", quantity = 5 }],
+                items = [new ItemDTO { id = "life", quantity = 5 }],
             },
         });
 
@@ -48,31 +56,34 @@ internal sealed class SimulatedPlayer(BackendClient client, string deviceId, int
         {
             FunctionName = ServerFunctionNames.EndMatch,
             GeneratePlayStreamEvent = false,
+            // A lost match: a won one would claim a match's reward seconds after the sync, which the service clamps (and logs)
+            // because no real match is that short.
             FunctionParameter = new EndMatchDTO
             {
-                stage = new StageDTO { stageId = 0, stageItemIndex = 1 },
+                stage = new StageDTO { stageId = 0, stageItemIndex = 0 },
                 items = [new ItemDTO { id = "life", quantity = 4 }],
-                coinsAmount = 120,
-                progressionLevel = 1,
+                coinsAmount = 0,
+                progressionLevel = 0,
+                runId = runId,
             },
         });
     }
 
-    private async Task CallAsync<TRequest, TResult>(string kind, Action<TRequest, Action<TResult>, Action<BackendError>> call, TRequest request)
+    private async Task<bool> CallAsync<TRequest, TResult>(string kind, Action<TRequest, Action<TResult>, Action<BackendError>> call, TRequest request)
     {
-        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var done = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         var started = Stopwatch.GetTimestamp();
         call(request,
             _ =>
             {
                 latencies.Add(kind, Stopwatch.GetElapsedTime(started));
-                done.SetResult();
+                done.SetResult(true);
             },
             error =>
             {
                 latencies.Fail(kind, error.GenerateErrorReport());
-                done.SetResult();
+                done.SetResult(false);
             });
-        await done.Task.ConfigureAwait(false);
+        return await done.Task.ConfigureAwait(false);
     }
 }

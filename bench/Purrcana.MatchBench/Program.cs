@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Extensions.Logging;
+using Purrcana.Ads;
 using Purrcana.Bot;
 using Purrcana.CommandLine;
 using Purrcana.Engine;
@@ -9,6 +10,9 @@ using Purrcana.Engine.Headless;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Threading;
 using Purrcana.Internet;
+using Purrcana.Platform.Store;
+using Purrcana.Platform.Store.Dialog;
+using Purrcana.Platform.Ads;
 using Purrcana.Platform.Backend;
 using Purrcana.PlayFabBackEnd;
 using Purrcana.Scenes;
@@ -20,6 +24,7 @@ using Purrcana.Tutorial;
 // and reports the wins and the cost of a frame of play.
 //   dotnet run -c Release --project bench/Purrcana.MatchBench -- --matches 100 --levels 0-30
 //   add --no-draw for a player who draws nothing; one --seed plays the same matches again
+//   --hub-loops 20 plays the whole game instead: launch, hub, stage, match, hub, twenty times
 var matchesOption = WholeNumberOption.Create("--matches", "matches to play", fallback: 100);
 var levelsOption = new Option<string>("--levels") { HelpName = "A-B", Description = "the progression levels, played in turn (a range A-B, or one level)", DefaultValueFactory = static _ => "0-30" };
 levelsOption.Validators.Add(static result =>
@@ -31,9 +36,10 @@ levelsOption.Validators.Add(static result =>
 });
 var noDrawOption = new Option<bool>("--no-draw") { Description = "a player who draws nothing: only the game itself runs" };
 var seedOption = WholeNumberOption.Create("--seed", "the first match's seed; match m plays from seed + m", fallback: 1, least: 0);
+var hubLoopsOption = WholeNumberOption.Optional("--hub-loops", "play the whole game instead, as --autoplay does: launch, hub, stage, match and back to the hub, this many times, and report every error logged", least: 1);
 var command = new RootCommand("Plays headless matches with the bot across progression levels, against the embedded back-end, and reports the wins and the cost of a frame of play.")
 {
-    matchesOption, levelsOption, noDrawOption, seedOption,
+    matchesOption, levelsOption, noDrawOption, seedOption, hubLoopsOption,
 };
 var parsed = command.Parse(args);
 if (Mistakes.Report(parsed, Console.Error))
@@ -55,12 +61,27 @@ var data = Directory.CreateTempSubdirectory("purrcana-matchbench-").FullName;
 Application.PersistentDataPath = Path.Combine(data, "game");
 
 // The service starts and stops on the thread pool: this thread carries the engine's main-thread context.
-var service = Task.Run(() => BackendService.StartEmbeddedAsync(Path.Combine(data, "backend"), logging => logging.SetMinimumLevel(LogLevel.Warning))).GetAwaiter().GetResult();
+// The app's store and ad network: the shop under every scene reads the store's prices, the hub and the
+// matches show the network's ads, and the service checks the receipts and views they sign.
+var storeFolder = Path.Combine(data, "store");
+var store = StoreSettings.LoadOrCreate(storeFolder);
+var adNetwork = AdNetworkSettings.LoadOrCreate(Path.Combine(data, "adnetwork"));
+var service = Task.Run(() => BackendService.StartEmbeddedAsync(Path.Combine(data, "backend"), logging => logging.SetMinimumLevel(LogLevel.Warning), store.PublicKeyPem(), adNetwork.PublicKeyPem())).GetAwaiter().GetResult();
 using var host = new HeadlessHost(540, 960);
+StorePurchasing.Store = new SimulatedStore(storeFolder, store, StoreListing.Packaged(), new WindowPurchaseDialog(host.Scenes));
+AdNetwork.Sdk = new SimulatedAdNetwork(adNetwork, host.Engine);
 var client = new BackendClient(new BackendClientOptions { BaseUrl = service.BaseUrl }, MainThread.Post);
 BackEnd.Client = client;
 TestInternetConnectionAndUpdate.EchoServer = new Uri(service.BaseUrl, "v1/health").ToString();
 GameScenes.Register(host.Scenes);
+if (parsed.GetValue(hubLoopsOption) is { } hubLoops)
+{
+    var status = Purrcana.MatchBench.HubLoopRun.Run(host, hubLoops, seed);
+    client.Dispose();
+    Task.Run(async () => await service.DisposeAsync()).GetAwaiter().GetResult();
+    return status;
+}
+
 var errors = 0;
 Log.MessageReceived += (_, _, kind) => errors += kind == LogKind.Exception ? 1 : 0;
 

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Launch time of the real window: from starting the app to the first interactive frame after "Splash"
-# (the development match entry, once the start-up's cover has gone), with the embedded service and the
+# (the hub, once the start-up's cover has gone), with the embedded service and the
 # cut-scene skipped by one xdotool click as soon as it starts. Each milestone is the moment its log line
 # reaches the console, stamped by this script. Needs Xvfb and xdotool (apt-get install -y xvfb xdotool).
 #
@@ -16,7 +16,7 @@ dotnet build -c Release src/Purrcana.App -v quiet -nologo >/dev/null
 app=src/Purrcana.App/bin/Release/net10.0/Purrcana.dll
 milestones=("Window open" "Back-end service at" "Start Login." "Login Success." "Cutscene started" "Cutscene skipped"
   "Loading Remote configs..." "Send sync info:" "Received sync info:" "Loading LoadUserShopConfig..." "Login class destroyed"
-  "Starting a match on the stage")
+  "Hub entered")
 results=$(mktemp)
 
 for run in $(seq 1 "$runs"); do
@@ -38,11 +38,11 @@ for run in $(seq 1 "$runs"); do
       window=$(xdotool search --name '^Purrcana$' | head -n 1)
       xdotool mousemove --window "$window" 270 480 click 1
     fi
-    [[ "$line" == "Starting a match on the stage"* ]] && break
+    [[ "$line" == "Hub entered"* ]] && break
   done
   kill -INT "$APP_PID"; wait "$APP_PID" || true
   for m in "${milestones[@]}"; do printf '%s\t%s\n' "$m" "${at[$m]:--}" >>"$results"; done
-  printf 'run %s: first interactive frame after Splash at %s ms\n' "$run" "${at["Starting a match on the stage"]:--}"
+  printf 'run %s: first interactive frame after Splash at %s ms\n' "$run" "${at["Hub entered"]:--}"
   unset at
   rm -rf "$data"
 done

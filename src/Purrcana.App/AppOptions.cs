@@ -73,7 +73,7 @@ internal sealed record AppOptions
     // The options, their texts and their rules.
     private sealed class Line
     {
-        public readonly Option<string> Scene = new("--scene") { HelpName = "NAME", Description = "open this scene first (default Splash, the start-up; Gallery and the other developer scenes open straight away, Shop opens a shop front after the start-up)", DefaultValueFactory = static _ => Scenes.SplashScene.Name };
+        public readonly Option<string> Scene = new("--scene") { HelpName = "NAME", Description = "open this scene first (default Splash, the start-up; Gallery and the other developer scenes open straight away, Shop opens the shop over the hub after the start-up)", DefaultValueFactory = static _ => Scenes.SplashScene.Name };
 
         public readonly Option<StageType?> Stage = new("--stage")
         {
@@ -96,7 +96,7 @@ internal sealed record AppOptions
 
         public readonly Option<int?> Seed = WholeNumberOption.Optional("--seed", "with --scene MainLevel: play the first match from this seed (0 and up; default: a new one, logged), and the matches after it from seeds that follow");
 
-        public readonly Option<bool> Autoplay = new("--autoplay") { Description = "a bot plays every match: it draws the symbols through the pen at human speed, taps spiders and takes the retry" };
+        public readonly Option<bool> Autoplay = new("--autoplay") { Description = "a bot plays: on the hub it picks the stages in turn and starts their matches, draws the symbols through the pen at human speed, taps spiders and goes back to the hub" };
 
         public readonly Option<string?> DataDir = new("--data-dir") { HelpName = "DIR", Description = "keep saves, preferences and debug.log here (default: $XDG_DATA_HOME/purrcana or ~/.local/share/purrcana)" };
 
@@ -163,10 +163,17 @@ internal sealed record AppOptions
             }
 
             // Asked whether they were given, not for their values: a value may be the mistake reported already.
-            var matchOnly = new Option[] { Stage, Level, Seed, Autoplay }.Any(option => result.GetResult(option) is { Implicit: false });
-            if (matchOnly && result.GetValue(Scene) != Levels.Level.SceneName)
+            // The scene is read only then: a missing one is a mistake of its own.
+            string SceneValue() => result.GetValue(Scene) ?? Scenes.SplashScene.Name;
+            var matchOnly = new Option[] { Stage, Level, Seed }.Any(option => result.GetResult(option) is { Implicit: false });
+            if (matchOnly && SceneValue() != Levels.Level.SceneName)
             {
-                result.AddError($"--stage, --level, --seed and --autoplay go with --scene {Levels.Level.SceneName}.");
+                result.AddError($"--stage, --level and --seed go with --scene {Levels.Level.SceneName}.");
+            }
+
+            if (result.GetResult(Autoplay) is { Implicit: false } && SceneValue() is not (Levels.Level.SceneName or Scenes.SplashScene.Name))
+            {
+                result.AddError($"--autoplay goes with a plain launch or --scene {Levels.Level.SceneName}.");
             }
         }
     }

@@ -159,7 +159,7 @@ public static class Program
             var stage = options.Stage ?? StageType.Kitchen;
             var seed = options.Seed ?? MatchSeed.Fresh();
             Log.Info($"Matches from seed {seed}: --seed {seed} plays them again");
-            scenes.Register(MatchLaunchScene.Name, s =>
+            MatchLaunchScene.StartUpInto(scenes, s =>
             {
                 MatchLaunchScene.Build(s, stage, options.Level, seed);
                 if (options.Autoplay)
@@ -170,10 +170,19 @@ public static class Program
             scene = SplashScene.Name;
         }
 
+        else if (scene == SplashScene.Name && options.Autoplay)
+        {
+            // The bot joins at the start-up and plays from there: the hub, a stage, its match, the hub again.
+            HubLoop.RegisterAutoplay(scenes, fingers);
+        }
         else if (scene == ShopScene.Name)
         {
-            // The shop lies under every scene: after the start-up a shop front opens over it.
-            scenes.Register(SplashScene.Name, s => SplashScene.Build(s, ShopFrontScene.Name));
+            // The shop lies under every scene: after the start-up it opens over the hub.
+            scenes.Register(SplashScene.Name, s =>
+            {
+                SplashScene.Build(s);
+                ShopOnArrival.Create(s);
+            });
             scene = SplashScene.Name;
         }
 

@@ -5,7 +5,8 @@ namespace Purrcana.Engine.Desktop;
 
 /// <summary>
 /// Plays clips through raylib's audio device. Each clip is loaded once; each voice plays an alias
-/// of it, so several sources can play one clip at the same time. Looping voices restart when they end.
+/// of it, so several sources can play one clip at the same time, and the clip's samples are handed
+/// over to it. Looping voices restart when they end.
 /// </summary>
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -111,6 +112,9 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             sound = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave);
             _sounds[clip] = sound;
+
+            // raylib plays from its own copy in the device's format; ours would only take up memory.
+            clip.HandOver();
         }
 
         return sound;

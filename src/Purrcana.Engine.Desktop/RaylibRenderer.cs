@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Purrcana.Engine.Graphics;
+using Purrcana.Engine.Threading;
 using Raylib_cs;
 using Color = Purrcana.Engine.Graphics.Color;
 using RaylibColor = Raylib_cs.Color;
@@ -9,7 +10,9 @@ namespace Purrcana.Engine.Desktop;
 
 /// <summary>
 /// Draws through raylib. Bitmaps become textures the first time they are drawn and are uploaded
-/// again when their version changes. Text goes through a UTF-8 buffer kept between frames.
+/// again when their version changes; one that has never changed hands its pixels over to its texture
+/// and reads them back from it if they are asked for again. Text goes through a UTF-8 buffer kept
+/// between frames.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
@@ -19,6 +22,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly bool _ownsFont;
     private readonly FrameLimiter _limiter;
     private byte[] _utf8 = new byte[256];
+    private bool _disposed;
 
     public RaylibRenderer(FrameLimiter limiter)
     {
@@ -126,6 +130,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        _disposed = true;
         foreach (var (texture, _) in _textures.Values)
         {
             Raylib.UnloadTexture(texture);
@@ -200,7 +205,39 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         _textures[bitmap] = (texture, bitmap.Version);
+        if (bitmap.Version == 0)
+        {
+            bitmap.HandOver(() => ReadBack(bitmap, texture));
+        }
+
         return texture;
+    }
+
+    // The texture's own level (not its mipmaps) as the bitmap's pixels: uploaded as they were, read
+    // back as they were.
+    private byte[] ReadBack(Bitmap bitmap, Texture2D texture)
+    {
+        if (_disposed || !MainThread.IsCurrent)
+        {
+            throw new InvalidOperationException($"The pixels of {bitmap.Name} are in the window's texture and can only be read on the main thread while the window is open.");
+        }
+
+        var image = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            var pixels = new byte[bitmap.Width * bitmap.Height * 4];
+            if (image.Data is null || image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width != bitmap.Width || image.Height != bitmap.Height)
+            {
+                throw new InvalidOperationException($"The texture of {bitmap.Name} could not be read back.");
+            }
+
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            return pixels;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     private static RaylibColor ToRaylib(Color color)

@@ -29,6 +29,7 @@ public sealed partial class AppOptionsTests
         Assert.Equal(new AppOptions { Scene = "MainLevel", Stage = StageType.Bathroom, Level = 12, Seed = 0, Autoplay = true }, match);
         Assert.Equal(new AppOptions { Headless = true, Frames = 5, DataDir = "/tmp/d", Dev = true, BackendUrl = new Uri("http://127.0.0.1:5080/") }, window);
         Assert.Equal(new AppOptions(), AppOptions.Parse([]));
+        Assert.Equal(new AppOptions { Autoplay = true }, AppOptions.Parse(["--autoplay"]));
     }
 
     [Theory]
@@ -38,8 +39,9 @@ public sealed partial class AppOptionsTests
     [InlineData("--frames 0", "--frames takes a whole number, 1 or above, not \"0\".")]
     [InlineData("--backend-url ftp://host", "--backend-url takes an http or https address, not \"ftp://host\".")]
     [InlineData("--headless --screenshot shot.png", "--screenshot needs a window; leave out --headless.")]
-    [InlineData("--level 3", "--stage, --level, --seed and --autoplay go with --scene MainLevel.")]
-    [InlineData("--seed 3", "--stage, --level, --seed and --autoplay go with --scene MainLevel.")]
+    [InlineData("--level 3", "--stage, --level and --seed go with --scene MainLevel.")]
+    [InlineData("--seed 3", "--stage, --level and --seed go with --scene MainLevel.")]
+    [InlineData("--scene Gallery --autoplay", "--autoplay goes with a plain launch or --scene MainLevel.")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--scene", "--scene")]
     public void A_mistake_is_named_for_the_player(string line, string message)

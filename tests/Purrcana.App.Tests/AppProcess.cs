@@ -11,8 +11,14 @@ public sealed class AppProcess : IDisposable
 
     public AppProcess(IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(AppDll);
+        // Started as a terminal starts it: a shell's background job (as CI may be) passes SIGINT on as
+        // ignored, the runtime keeps an ignored signal ignored, and Ctrl-C would never reach the app.
+        var start = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in (string[])["--default-signal=INT", "dotnet", AppDll])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);

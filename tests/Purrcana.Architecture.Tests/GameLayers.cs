@@ -30,8 +30,8 @@ public static class GameLayers
         // lives, coins and boosters and report to telemetry), the life offer and the life counter among them.
         ("features", ["Purrcana.BI", "Purrcana.Tutorial", "Purrcana.Options", "Purrcana.Utils.CloudSave.Sync", "Purrcana.PlayFabBackEnd.RemoteConfig", "Purrcana.Load", "Purrcana.Gestures.Debug", "Purrcana.Shop.Products", "Purrcana.Store", "Purrcana.Shop.UI", "Purrcana.Ads", "Purrcana.LifeSystem.UI"]),
 
-        // A match.
-        ("match", ["Purrcana.Levels"]),
+        // A match, and the hub that starts one.
+        ("screens", ["Purrcana.Levels", "Purrcana.Stages.UI"]),
 
         // The start-up, the scenes' assembly, the bot.
         ("shell", ["Purrcana.Splash", "Purrcana.Scenes", "Purrcana.Bot"]),

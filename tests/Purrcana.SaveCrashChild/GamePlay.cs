@@ -15,7 +15,7 @@ namespace Purrcana.SaveCrashChild;
 /// The game as its headless app runs "--scene MainLevel --autoplay" against a back-end address: the start-up
 /// scene logs in and syncs, and the match entry opens a match that the bot plays, in frames of 1/60 s with a
 /// millisecond of real time between them. It says "playing" once a match is under way and "ended" once it has ended, and
-/// plays on (the bot takes the retries) until it is killed.
+/// plays on (the bot goes back to the hub and on to the next stage) until it is killed.
 /// </summary>
 public static class GamePlay
 {
@@ -27,7 +27,7 @@ public static class GamePlay
         BackEnd.Client = client;
         TestInternetConnectionAndUpdate.EchoServer = new Uri(backend, "v1/health").ToString();
         GameScenes.Register(host.Scenes);
-        host.Scenes.Register(MatchLaunchScene.Name, scene =>
+        MatchLaunchScene.StartUpInto(host.Scenes, scene =>
         {
             MatchLaunchScene.Build(scene, StageType.Kitchen, progressionLevel: 0, seed: 5);
             Autoplay.Create(scene, host.Platform);

@@ -24,6 +24,15 @@ public static class ApiErrorCodes
     public const string AdRewardCoolingDown = "AdRewardCoolingDown";
     public const string AdNetworkNotConfigured = "AdNetworkNotConfigured";
 
+    /// <summary>A sync whose state gives more than play could have earned since the last accepted state (409); nothing was stored.</summary>
+    public const string SyncRefused = "SyncRefused";
+
+    /// <summary>Too many requests from one client address or for one account (429, with Retry-After).</summary>
+    public const string TooManyRequests = "TooManyRequests";
+
+    /// <summary>A player's quota is used up: daily telemetry (429, with Retry-After) or the user data's total size (400).</summary>
+    public const string QuotaExceeded = "QuotaExceeded";
+
     /// <summary>A store receipt that is not the store's (bad signature, unreadable, another app, not paid).</summary>
     public const string InvalidReceipt = "InvalidReceipt";
 
@@ -36,6 +45,9 @@ public static class ApiErrorCodes
     /// <summary>The service has no store key to check receipts with; sent again later, the receipt may pass.</summary>
     public const string StoreNotConfigured = "StoreNotConfigured";
     public const string InternalError = "InternalError";
+
+    /// <summary>The service's database is busy or out of connections for now (503, with Retry-After): try again.</summary>
+    public const string ServiceUnavailable = "ServiceUnavailable";
 
     /// <summary>Made by the client, never sent by the service: the service could not be reached.</summary>
     public const string ConnectionError = "ConnectionError";

@@ -6,9 +6,14 @@ namespace Purrcana.Engine.Graphics;
 /// <summary>
 /// An image in memory: RGBA, 8 bits a channel, straight alpha, rows from the top. The desktop
 /// backend uploads it to the graphics card the first time it is drawn and again after <see cref="Touch"/>.
+/// A backend that keeps its own copy may take the pixels out of memory (<see cref="HandOver"/>); they
+/// come back, read from that copy, the next time anything asks for them.
 /// </summary>
 public sealed class Bitmap
 {
+    private byte[]? _pixels;
+    private Func<byte[]>? _readBack;
+
     public Bitmap(int width, int height, string name = "")
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -16,7 +21,7 @@ public sealed class Bitmap
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
     }
 
     public int Width { get; }
@@ -26,13 +31,33 @@ public sealed class Bitmap
     public string Name { get; }
 
     /// <summary>The pixels, four bytes each (R, G, B, A), row after row from the top.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => _pixels ??= ReadBack();
+
+    /// <summary>Whether the pixels are in memory, not only in a backend's copy.</summary>
+    public bool HoldsPixels => _pixels is not null;
 
     /// <summary>Goes up whenever the pixels change, so a backend knows to upload them again.</summary>
     public int Version { get; private set; }
 
     /// <summary>Tells the backends that the pixels changed.</summary>
     public void Touch() => Version++;
+
+    /// <summary>
+    /// Lets go of the pixels, which a backend now holds as they are: <paramref name="readBack"/> gives
+    /// them back when they are asked for again. Only a bitmap that never changed is handed over, since
+    /// one that changes (a video's frame) would be read back for every change.
+    /// </summary>
+    public void HandOver(Func<byte[]> readBack)
+    {
+        ArgumentNullException.ThrowIfNull(readBack);
+        if (Version != 0)
+        {
+            throw new InvalidOperationException($"The bitmap {Name} has changed since it was made and keeps its pixels.");
+        }
+
+        _readBack = readBack;
+        _pixels = null;
+    }
 
     public Color GetPixel(int x, int y)
     {
@@ -116,6 +141,18 @@ public sealed class Bitmap
         {
             handle.Free();
         }
+    }
+
+    private byte[] ReadBack()
+    {
+        var pixels = _readBack!();
+        if (pixels.Length != Width * Height * 4)
+        {
+            throw new InvalidDataException($"The pixels read back for {Name} are {pixels.Length} bytes, not {Width * Height * 4}.");
+        }
+
+        _readBack = null;
+        return pixels;
     }
 
     public void SavePng(string path)

@@ -48,6 +48,7 @@ public sealed partial class AdsManager
     private void OnInterstitialShowSucceeded()
     {
         Opened();
+        IsInterstitialOnScreen = true;
         var onShowSucceeded = _onShowSucceeded;
         _onShowSucceeded = null;
         onShowSucceeded?.Invoke();
@@ -63,7 +64,11 @@ public sealed partial class AdsManager
 
     private void OnInterstitialOpened() => ReportAdActivity(Contracts.Ads.AdActivity.Opened, withPlacement: false);
 
-    private void OnInterstitialClosed() => ReportAdActivity(Contracts.Ads.AdActivity.Closed, withPlacement: false);
+    private void OnInterstitialClosed()
+    {
+        IsInterstitialOnScreen = false;
+        ReportAdActivity(Contracts.Ads.AdActivity.Closed, withPlacement: false);
+    }
 
     private void OnRewardedVideoOpened()
     {

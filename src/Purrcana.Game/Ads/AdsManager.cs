@@ -68,6 +68,9 @@ public sealed partial class AdsManager : Component
 
     public bool IsInitialized => _sdk is not null;
 
+    /// <summary>True from an interstitial coming on screen until the player closes it.</summary>
+    public bool IsInterstitialOnScreen { get; private set; }
+
     /// <summary>Starts the SDK with the build's key, asks for a first interstitial and listens to the SDK.</summary>
     public void Init()
     {

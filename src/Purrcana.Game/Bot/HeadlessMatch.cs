@@ -1,4 +1,5 @@
 using Purrcana.Engine.Headless;
+using Purrcana.GenericWindow;
 using Purrcana.Levels;
 using Purrcana.Scenes;
 using Purrcana.Splash;
@@ -8,7 +9,7 @@ namespace Purrcana.Bot;
 
 /// <summary>
 /// One match on the headless host, started the way a player starts one: the start-up scene logs in,
-/// reads the title data and syncs the saves (the cut-scene is skipped with a tap), and the
+/// reads the title data and syncs the saves (the cut-scene is skipped with a tap, a message confirmed), and the
 /// development match entry loads "MainLevel"; then a bot plays it, or nobody, until it ends.
 /// The back-end client must be set up; frames of the running match can be measured.
 /// </summary>
@@ -24,12 +25,23 @@ public static class HeadlessMatch
     public static MatchOutcome Play(HeadlessHost host, StageType stage, int progressionLevel, bool botDraws, int seed, Action<Action>? playingFrame = null)
     {
         ArgumentNullException.ThrowIfNull(host);
-        host.Scenes.Register(MatchLaunchScene.Name, scene => MatchLaunchScene.Build(scene, stage, progressionLevel, seed));
+        MatchLaunchScene.StartUpInto(host.Scenes, scene => MatchLaunchScene.Build(scene, stage, progressionLevel, seed));
         host.LoadScene(SplashScene.Name);
         var login = host.Find<Login>();
         host.PumpUntil(() => login.IsCutscenePlaying, realSeconds: 30, what: "the cut-scene");
         host.Click(login.SkipCutsceneButton);
-        host.PumpUntil(() => host.Scenes.FindComponent<Level>() is { IsDestroyed: false }, realSeconds: 30, what: "the match to load");
+
+        // As a player would, confirm what the start-up says on the way (a sync the service refused keeps the saves
+        // and says so: a headless match outruns the service's clock, so a second one in a row is often refused).
+        bool Loaded() => host.Scenes.FindComponent<Level>() is { IsDestroyed: false };
+        static bool Told() => GenericMessageWindow.Instance?.IsActive() == true;
+        host.PumpUntil(() => Loaded() || Told(), realSeconds: 30, what: "the match to load");
+        while (!Loaded())
+        {
+            host.Click(GenericMessageWindow.Instance!.ConfirmButton);
+            host.PumpUntil(() => Loaded() || Told(), realSeconds: 30, what: "the match to load");
+        }
+
         var level = host.Scenes.FindComponent<Level>()!;
         var bot = botDraws ? MatchBot.Attach(level.SceneObject, host.Platform, new LevelBotView(level, host.Engine.MainCamera!), seed) : null;
         var speedBoosts = 0;

@@ -28,6 +28,9 @@ public sealed class GenericMessagesAsset
     [SerializeField]
     private GenericMessage _matchStartFailedMessage;
 
+    [SerializeField]
+    private GenericMessage _syncRefusedMessage;
+
     public GenericMessage LoginFailed => _loginFailed;
 
     public GenericMessage PurchaseFailed => _purchaseFailed;
@@ -41,4 +44,6 @@ public sealed class GenericMessagesAsset
     public GenericMessage ExceedLifeAmountOnPurchaseMessage => _exceedLifeAmountOnPurchaseMessage;
 
     public GenericMessage MatchStartFailedMessage => _matchStartFailedMessage;
+
+    public GenericMessage SyncRefusedMessage => _syncRefusedMessage;
 }

@@ -20,4 +20,6 @@ public sealed class GetGenericMessage
     public GenericMessage ExceedLifeAmountOnPurchaseMessage() => _asset?.ExceedLifeAmountOnPurchaseMessage ?? default;
 
     public GenericMessage MatchStartFailedMessage() => _asset?.MatchStartFailedMessage ?? default;
+
+    public GenericMessage SyncRefusedMessage() => _asset?.SyncRefusedMessage ?? default;
 }

@@ -50,7 +50,9 @@ internal static class CloudMatcher
             CandidateEntries[i] = candidate.Cells[i] * templates.Count;
         }
 
-        var next = new Cursor(candidate, templates);
+        var screen = candidate.Count == CellScreen.Points ? templates.Screen : null;
+        screen?.Prepare(candidate);
+        var next = new Cursor(candidate, templates, screen);
         _queued = 0;
         while (true)
         {
@@ -165,7 +167,7 @@ internal static class CloudMatcher
     }
 
     // The pairings in the recogniser's order, skipping those whose bound is not below the best.
-    private struct Cursor(CandidateCloud candidate, TemplateLibrary templates)
+    private struct Cursor(CandidateCloud candidate, TemplateLibrary templates, CellScreen? screen)
     {
         private int _template = -1;
         private int _start;
@@ -262,7 +264,7 @@ internal static class CloudMatcher
                     throw new ArgumentException($"Clouds of {n} and {template.Count} points cannot be matched.", nameof(templates));
                 }
 
-                if (n == 0)
+                if (n == 0 || screen?.Rejects(_template, best) == true)
                 {
                     continue;
                 }

@@ -32,6 +32,7 @@ internal sealed class TemplateLibrary
         }
 
         CellsAskedFor = new TableCells(Enumerable.Range(0, Count).SelectMany(t => Cells.Skip(t * capacity).Take(Counts[t])));
+        Screen = Count > 0 && CellScreen.Serves(Counts) ? new CellScreen(this) : null;
     }
 
     public int Count { get; }
@@ -54,6 +55,9 @@ internal sealed class TemplateLibrary
 
     /// <summary>The cells the templates' points lie in: a drawing's table is read at these alone.</summary>
     public TableCells CellsAskedFor { get; }
+
+    /// <summary>The cell screen of the library, when every template has the screen's number of points.</summary>
+    public CellScreen? Screen { get; }
 
     public CloudSlice Template(int t) => new(X, Y, t * Stride, Cells, t * _capacity, Counts[t]);
 }

@@ -6,6 +6,7 @@ using Purrcana.Internet;
 using Purrcana.LifeSystem;
 using Purrcana.PlayFabBackEnd.Outbox;
 using Purrcana.Store;
+using Purrcana.Tutorial;
 using Purrcana.Utils.CloudSave;
 using Purrcana.Utils.VirtualPurchases;
 
@@ -34,6 +35,7 @@ public static class AppServices
     public static void HandleOutboxAnswers()
     {
         OutboxSender.Handle(CloudSaveHandler.ReportKind, CloudSaveHandler.Reports);
+        OutboxSender.Handle(BoosterGift.Kind, BoosterGift.Handler);
         OutboxSender.Handle(CoinPurchase.Kind, CoinPurchase.Handler);
         CoinPurchase.Deliver(BoosterPurchaser.Delivery, BoosterPurchaser.Deliver);
         CoinPurchase.Deliver(LifePurchaser.Delivery, LifePurchaser.Deliver);

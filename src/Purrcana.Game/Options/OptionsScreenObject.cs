@@ -65,10 +65,10 @@ public static class OptionsScreenObject
         return screen;
     }
 
-    // A row with its name on the left and a pill switch on the right: a dark knob on the left for off, a glowing one on the right for on.
+    // A row with its name on one line at the left, up to the switch, and a pill switch on the right: a dark knob on the left for off, a glowing one on the right for on.
     private static Toggle Switch(SceneObject parent, string name, float y)
     {
-        Text(parent, name + " caption", new Vector2(-150, y), new Vector2(380, 90), name, 52, Theme.Text).Alignment = TextAlignment.Left;
+        Text(parent, name + " caption", new Vector2(-115, y), new Vector2(460, 90), name, 52, Theme.Text).Alignment = TextAlignment.Left;
         var track = parent.CreateChild(name + " switch");
         track.RectTransform!.Place(new Vector2(0.5f, 0.5f), SwitchSize, new Vector2(220, y));
         track.AddComponent<Image>().Sprite = PanelSkins.Button(ButtonColor.Lilac, (int)SwitchSize.X, (int)SwitchSize.Y);

@@ -22,6 +22,6 @@ public static class GameScenes
         scenes.Register(GestureTestScene.Name, GestureTestScene.Build);
         scenes.Register(GestureVisualizationScene.Name, GestureVisualizationScene.Build);
         scenes.Register(MainLevelScene.Name, MainLevelScene.Build);
-        scenes.Register(ShopFrontScene.Name, ShopFrontScene.Build);
+        scenes.Register(StageSelectorScene.Name, StageSelectorScene.Build);
     }
 }

@@ -8,12 +8,20 @@ using Purrcana.UI.Art;
 namespace Purrcana.Scenes;
 
 /// <summary>
-/// "MatchLaunch", the development match entry: where the start-up hands over until the hub lands.
+/// "MatchLaunch", the development match entry: where the start-up hands over with <c>--scene MainLevel</c>, past the hub.
 /// It shows the night sky with the stage's name and starts a match there.
 /// </summary>
 public static class MatchLaunchScene
 {
     public const string Name = "MatchLaunch";
+
+    /// <summary>Makes the start-up hand over to this entry, built by <paramref name="build"/>, instead of to the hub.</summary>
+    public static void StartUpInto(SceneManager scenes, Action<Scene> build)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(Name, build);
+        scenes.Register(SplashScene.Name, scene => SplashScene.Build(scene, Name));
+    }
 
     /// <summary>
     /// Builds the entry for <paramref name="stage"/>, at <paramref name="progressionLevel"/> and from

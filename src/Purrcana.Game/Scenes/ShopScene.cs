@@ -23,14 +23,16 @@ public static class ShopScene
         var canvasObject = scene.CreateObject("Shop", ui: true);
         canvasObject.AddComponent<Canvas>().SortingOrder = SortingOrder;
 
+        // Later siblings draw on top. The main screen opens every other; the life and booster screens open
+        // the coin screen when the coins are too few, so it comes after them.
         var confirm = ShopConfirmModalObject.Create(canvasObject);
         var (main, slot, hide, entries) = ShopMainScreen.Create(canvasObject);
-        var coins = ShopSubScreens.Coins(canvasObject);
         var lives = ShopSubScreens.Lives(canvasObject, confirm);
         var boosters = ShopSubScreens.Boosters(canvasObject, confirm);
         var subscription = ShopSubScreens.Subscription(canvasObject);
+        var coins = ShopSubScreens.Coins(canvasObject);
 
-        // Later siblings draw on top: the dialog goes over every screen that opens it.
+        // The dialog goes over every screen that opens it.
         confirm.Transform.Parent!.SetAsLastSibling();
 
         // The life and coin screens' videos come from the ad controller, which the shop knows only through this.

@@ -22,8 +22,8 @@ public static class SplashScene
 {
     public const string Name = SceneLoader.StartUpScene;
 
-    /// <summary>Where the start-up hands over. The hub takes this over; until it lands, the development match entry.</summary>
-    public const string NextScene = MatchLaunchScene.Name;
+    /// <summary>Where the start-up hands over: the hub.</summary>
+    public const string NextScene = StageSelectorScene.Name;
 
     private const int SortingOrder = 100;
 

@@ -30,7 +30,7 @@ public sealed partial class Login
             .Retry()
             .Take(1);
 
-    /// <summary>Sends the local state; the server's answer replaces it before the chain goes on.</summary>
+    /// <summary>Sends the local state; the server's answer replaces it (or, refused, the player hears that it is kept) before the chain goes on.</summary>
     private IObservable<Unit> SyncGameState() =>
         PlayFabCall.CreateCall<ExecuteCloudScriptResult>(static (ok, error) =>
             {
@@ -38,8 +38,7 @@ public sealed partial class Login
                 Log.Info(string.Format(CultureInfo.InvariantCulture, "Send sync info: {0}", JsonRecord.ToJson(state)));
                 CloudSaveHandler.SyncGameState(state, ok, error);
             })
-            .Do(_syncGameStateApplier.UpdateData)
-            .Select(static _ => Unit.Default);
+            .SelectMany(_syncGameStateApplier.Apply);
 
     private static IObservable<Unit> UpdatePlayerInventory() =>
         PlayFabCall.CreateCall<GetUserInventoryResult>(OnlinePurchaseHandler.UpdatePlayerInventory)

@@ -3,6 +3,7 @@ using Purrcana.Engine.Scenes;
 using Purrcana.Engine.Storage;
 using Purrcana.Engine.UI;
 using Purrcana.Tutorial.UI;
+using Purrcana.UI;
 
 namespace Purrcana.Tutorial;
 
@@ -70,9 +71,5 @@ public abstract class Tutorial : Component
         _canvasGroup.Alpha = targetValue;
     }
 
-    public static float SmoothStep(float from, float to, float t)
-    {
-        var x = Math.Clamp(t, 0f, 1f);
-        return from + ((to - from) * ((3 * x * x) - (2 * x * x * x)));
-    }
+    public static float SmoothStep(float from, float to, float t) => Easing.SmoothStep(from, to, t);
 }

@@ -1,5 +1,7 @@
 using Purrcana.BI;
+using Purrcana.Boosters.UI;
 using Purrcana.Engine;
+using Purrcana.Engine.Graphics;
 using Purrcana.Engine.Logging;
 using Purrcana.Engine.Scenes;
 using Purrcana.Engine.Storage;
@@ -19,7 +21,7 @@ public sealed class TutorialController : Component, IMusicMuter
     private SceneObject? _loadingObject;
 
     [SerializeField]
-    private Prefab<TutorialLevelIntroduction>? _levelIntroductionTemplate;
+    private IntroductionTemplates _templates = new();
 
     [SerializeField]
     private Transform _tutorialHolder = null!;
@@ -49,11 +51,12 @@ public sealed class TutorialController : Component, IMusicMuter
 
     public Tutorial? CurrentTutorial => _currentTutorial;
 
-    public void Configure(Transform tutorialHolder, SceneObject? loadingObject, Prefab<TutorialLevelIntroduction>? levelIntroductionTemplate)
+    public void Configure(Transform tutorialHolder, SceneObject? loadingObject, IntroductionTemplates templates)
     {
+        ArgumentNullException.ThrowIfNull(templates);
         _tutorialHolder = tutorialHolder;
         _loadingObject = loadingObject;
-        _levelIntroductionTemplate = levelIntroductionTemplate;
+        _templates = templates;
     }
 
     public void Init()
@@ -63,9 +66,20 @@ public sealed class TutorialController : Component, IMusicMuter
         _isPlaying = false;
     }
 
+    /// <summary>The hub's introduction, its paw visiting <paramref name="stages"/> (the stages' pictures, in the hub's order).</summary>
+    public TutorialHubIntroduction LoadStageIntroduction(IReadOnlyList<SpriteRenderer> stages) =>
+        LoadIntroduction(Template(_templates.Hub, "hub"), introduction => introduction.Init(stages, MainCamera, EndTutorial));
+
     /// <summary>The first match's introduction; it has no close button, the match ends it.</summary>
     public TutorialLevelIntroduction LoadLevelIntroduction() =>
-        LoadIntroduction(_levelIntroductionTemplate ?? throw new InvalidOperationException("The scene has no first-level introduction template."), static introduction => introduction.Init());
+        LoadIntroduction(Template(_templates.Level, "first-level"), static introduction => introduction.Init());
+
+    /// <summary>The boosters' introduction over the start screen's <paramref name="boosterDisplay"/>, with its gift.</summary>
+    public TutorialBoosterIntroduction LoadBoosterIntroduction(BoosterStartScreenDisplay boosterDisplay) =>
+        LoadIntroduction(Template(_templates.Booster, "booster"), introduction => introduction.Init(boosterDisplay, EndTutorial));
+
+    public TutorialSpiderIntroduction LoadSpiderIntroduction() =>
+        LoadIntroduction(Template(_templates.Spider, "spider"), introduction => introduction.Init(EndTutorial));
 
     /// <summary>Opens any introduction: creates it from its template under the holder and starts it with <paramref name="start"/>.</summary>
     public T LoadIntroduction<T>(Prefab<T> template, Action<T> start)
@@ -107,4 +121,7 @@ public sealed class TutorialController : Component, IMusicMuter
         OnTutorialEnd?.Invoke();
         BITutorial.LogTutorialBI(state.ToString(), false);
     }
+
+    private static Prefab<T> Template<T>(Prefab<T>? template, string name)
+        where T : Tutorial => template ?? throw new InvalidOperationException($"The scene has no {name} introduction template.");
 }

@@ -17,7 +17,16 @@ internal static class AdminRoutes
         admin.AddEndpointFilter(async (context, next) =>
         {
             SecurityHeaders(context.HttpContext.Response);
-            return await next(context);
+            try
+            {
+                return await next(context);
+            }
+            catch (InvalidDataException) when (context.HttpContext.Request.HasFormContentType)
+            {
+                // ASP.NET Core will not decode a form field holding U+0000; that is the sender's fault, not the console's.
+                return Page("Not sent", "<p class=\"error\">This form holds a character the console does not take (U+0000). Send it again without it.</p>",
+                    StatusCodes.Status400BadRequest, signedIn: false);
+            }
         });
 
         admin.MapGet("/console.css", () => Results.Text(AdminAssets.Css, "text/css; charset=utf-8"));

@@ -62,9 +62,19 @@ internal sealed class AdService(IGameStore store, ServerOptions options, ILogger
 
         var payload = WireJson.Serialize(new { request.PlacementId, request.RewardId, Activity = (int)request.Activity });
         var now = Now();
-        var ids = await store.AddEventsAsync(
-            [new NewEvent(accountId, EventKinds.AdActivity, request.Activity.ToString(), "purrcana.ads", payload, null, now, tags.Count > 0 ? WireJson.Serialize(tags) : null, null)], ct);
-        return new ReportAdActivityResult { AdActivityEventId = ids[0].ToString(CultureInfo.InvariantCulture) };
+        var tagsJson = tags.Count > 0 ? WireJson.Serialize(tags) : null;
+        var activity = new NewEvent(accountId, EventKinds.AdActivity, request.Activity.ToString(), "purrcana.ads", payload, null, now, tagsJson, null);
+
+        // Ad activity is stored as an event: it counts against the player's daily events like telemetry does.
+        var quota = options.Quotas.Events;
+        var outcome = await store.AddEventsAsync([activity], quota, ct);
+        if (outcome.QuotaRetryAt is { } retryAt)
+        {
+            throw ApiException.TooManyRequests(ApiErrorCodes.QuotaExceeded,
+                $"The player's events of today are used up (at most {quota.MaxCount} events a UTC day); the activity was not stored.", retryAt - now);
+        }
+
+        return new ReportAdActivityResult { AdActivityEventId = outcome.Ids[0].ToString(CultureInfo.InvariantCulture) };
     }
 
     public async Task<RewardAdActivityResult> ClaimRewardAsync(string accountId, RewardAdActivityRequest request, CancellationToken ct)

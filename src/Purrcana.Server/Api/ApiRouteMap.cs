@@ -82,7 +82,10 @@ internal static class ApiRouteMap
             }
 
             remove.ForEach(CheckKey);
-            var version = await Store(context).UpdateUserDataAsync(account, set, remove, Now(context), context.RequestAborted);
+            var limits = context.RequestServices.GetRequiredService<ServerOptions>().Quotas.UserData;
+            var version = await Store(context).UpdateUserDataAsync(account, set, remove, Now(context), limits, context.RequestAborted)
+                ?? throw ApiException.BadRequest(ApiErrorCodes.QuotaExceeded,
+                    $"A player keeps at most {limits.MaxKeys} keys and {limits.MaxCharacters} characters of user data (keys and values); nothing was changed.");
             return new UpdateUserDataResult { DataVersion = version };
         });
 
@@ -141,9 +144,9 @@ internal static class ApiRouteMap
 
     private static async Task RegisterPushAsync(HttpContext context, string account, string platform, string? token)
     {
-        if (string.IsNullOrWhiteSpace(token) || token.Length > MaxPushTokenLength)
+        if (string.IsNullOrWhiteSpace(token) || token.Length > MaxPushTokenLength || !TextRules.IsPlainName(token))
         {
-            throw ApiException.BadRequest(ApiErrorCodes.InvalidRequest, $"DeviceToken must be 1 to {MaxPushTokenLength} characters.");
+            throw ApiException.BadRequest(ApiErrorCodes.InvalidRequest, $"DeviceToken must be 1 to {MaxPushTokenLength} characters, without control characters.");
         }
 
         await Store(context).RegisterPushAsync(account, platform, token, Now(context), context.RequestAborted);
@@ -162,9 +165,9 @@ internal static class ApiRouteMap
 
     private static void CheckKey(string key)
     {
-        if (string.IsNullOrEmpty(key) || key.Length > MaxKeyLength)
+        if (string.IsNullOrEmpty(key) || key.Length > MaxKeyLength || !TextRules.IsPlainName(key))
         {
-            throw ApiException.BadRequest(ApiErrorCodes.InvalidRequest, $"Keys must be 1 to {MaxKeyLength} characters.");
+            throw ApiException.BadRequest(ApiErrorCodes.InvalidRequest, $"Keys must be 1 to {MaxKeyLength} characters, without control characters.");
         }
     }
 

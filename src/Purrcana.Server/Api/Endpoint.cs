@@ -6,7 +6,8 @@ using Purrcana.Server.Accounts;
 namespace Purrcana.Server.Api;
 
 /// <summary>
-/// The one shape of every POST route: authenticate (unless it is a login), read the JSON record, run the
+/// The one shape of every POST route: authenticate (unless it is a login) and count the request against the
+/// account's rate limit, read the JSON record (refusing control characters, <see cref="TextRules"/>), run the
 /// handler, answer the JSON result, and turn every failure into an error record. Nothing here logs a header.
 /// </summary>
 internal static class Endpoint
@@ -42,6 +43,8 @@ internal static class Endpoint
                         $"A valid session token is required in the {ApiHeaders.Authorization} header ({ApiHeaders.BearerScheme} <token>); log in again.");
                     return;
                 }
+
+                services.GetRequiredService<RequestLimits>().ForAccount(account);
             }
 
             var request = await JsonBody.ReadAsync<TRequest>(context, options.MaxRequestBodyBytes);
@@ -58,11 +61,22 @@ internal static class Endpoint
                 context.Response.Headers.Connection = "close";
             }
 
-            await ErrorWriter.WriteAsync(context, e.Status, e.Error, e.Message);
+            await ErrorWriter.WriteAsync(context, e.Status, e.Error, e.Message, e.RetryAfter);
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
         {
             // The client went away; nobody reads an answer.
+        }
+        catch (System.Data.Common.DbException e) when (e.IsTransient)
+        {
+            // The database is out of connections or busy for now: the client may try again, nothing is broken.
+            services.GetRequiredService<ILoggerFactory>().CreateLogger("Purrcana.Server.Api")
+                .LogWarning("Request {Path} found the database busy: {Message}", context.Request.Path.Value, e.Message);
+            if (!context.Response.HasStarted)
+            {
+                await ErrorWriter.WriteAsync(context, HttpStatusCode.ServiceUnavailable, ApiErrorCodes.ServiceUnavailable,
+                    "The service is busy; try again in a moment.", TimeSpan.FromSeconds(1));
+            }
         }
         catch (Exception e)
         {

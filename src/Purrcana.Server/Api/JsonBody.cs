@@ -54,6 +54,12 @@ internal static class JsonBody
             throw ApiException.BadRequest(ApiErrorCodes.InvalidRequest, "The request has no body; send a JSON object.");
         }
 
+        if (TextRules.FindBrokenText(body) is { } broken)
+        {
+            throw ApiException.BadRequest(ApiErrorCodes.InvalidRequest,
+                $"The request body is refused: {broken}. Texts hold no control characters (a payload or a user-data value may break lines with tab, line feed and carriage return).");
+        }
+
         try
         {
             return WireJson.Deserialize<T>(body)

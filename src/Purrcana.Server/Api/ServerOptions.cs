@@ -10,8 +10,30 @@ public sealed record ServerOptions
 
     public StorageOptions Storage { get; init; } = StorageOptions.Sqlite(StorageOptions.DefaultSqliteFile);
 
+    /// <summary>
+    /// The secret key of the device ids' keyed hash (HMAC-SHA256, at least 32 bytes): the service stores no device id
+    /// in clear. Every node on one database needs the same key, and a lost key loses every player's login.
+    /// </summary>
+    public byte[]? DeviceIdKey { get; init; }
+
     /// <summary>How long a session lasts without use; a use in its second half renews it for this long again.</summary>
     public TimeSpan SessionLifetime { get; init; } = TimeSpan.FromHours(24);
+
+    /// <summary>No renewal keeps a session beyond this time after its login.</summary>
+    public TimeSpan SessionAbsoluteLifetime { get; init; } = TimeSpan.FromDays(7);
+
+    /// <summary>Live sessions an account keeps; a login revokes the oldest beyond these.</summary>
+    public int MaxSessionsPerAccount { get; init; } = 5;
+
+    /// <summary>How often the service deletes expired sessions and the answers kept for old matches.</summary>
+    public TimeSpan HousekeepingInterval { get; init; } = TimeSpan.FromMinutes(10);
+
+    /// <summary>How long the service keeps a match report's answer, to answer a repeat of its run id.</summary>
+    public TimeSpan MatchReportRetention { get; init; } = TimeSpan.FromDays(7);
+
+    public RateLimitOptions RateLimits { get; init; } = RateLimitOptions.Default;
+
+    public QuotaOptions Quotas { get; init; } = new();
 
     /// <summary>Larger request bodies are refused with 413.</summary>
     public int MaxRequestBodyBytes { get; init; } = 1024 * 1024;

@@ -9,10 +9,15 @@ internal static class HelpText
         dotnet run --project src/Purrcana.Server -- <command> [arguments] [storage options].
 
         Commands:
-          serve [--urls URLS] [--session-hours H] [--store-public-key FILE] [--ad-network-public-key FILE]
+          serve [--urls URLS] [--session-hours H] [--store-public-key FILE] [--ad-network-public-key FILE] [--address-limits on|off]
                 Run the service until Ctrl+C (or SIGTERM). --urls: addresses to listen on, separated by ';'
                 (default http://127.0.0.1:5080; port 0 picks a free port). --session-hours: how long a
-                session token lasts without use (default 24; a use in its second half renews it).
+                session token lasts without use (default 24; a use in its second half renews it, never
+                past 7 days after its login). --address-limits off: drop the rate limits by client address
+                (for nodes behind a balancer that sees the clients; the limits by account stay).
+                Device ids are stored as a keyed hash: the key is PURRCANA_DEVICE_ID_KEY (base64 of at
+                least 32 bytes, required with --postgres and the same on every node), else a key file made
+                beside the SQLite file (FILE.device-id.key). Losing the key loses every player's login.
                 --store-public-key: the app store's public key (PEM) that checks receipt signatures
                 (or the environment variable PURRCANA_STORE_PUBLIC_KEY naming the file); without it
                 store purchases are refused with StoreNotConfigured and stay pending in the store.
@@ -36,9 +41,9 @@ internal static class HelpText
           players list [--limit N]
                 List players, newest login first (default 50): id, created, last login, coins, progression.
           players show ID
-                Show one player: devices, synced state, balances, inventory, user data, store purchases,
-                the last 20 ledger rows (every change of a balance or an inventory: who, what, why, when)
-                and the event count.
+                Show one player: devices (the start of their keyed hash, never the id), synced state,
+                balances, inventory, user data, store purchases, the last 20 ledger rows (every change of a
+                balance or an inventory: who, what, why, when) and the event count.
           events tail [--count N] [--follow]
                 Print the newest N stored events and telemetry events (default 20), oldest first;
                 --follow keeps printing new ones until Ctrl+C.
@@ -55,6 +60,8 @@ internal static class HelpText
 
         Every command creates or migrates the schema first and adds the seed title data and catalogue
         items that are missing (an operator's changes are never overwritten).
+
+        What players sent is printed on one line: control characters and the like are written as \uXXXX.
 
         Exit codes: 0 done, 1 failed, 2 wrong usage.
         """;

@@ -4,6 +4,7 @@ using System.Text.Json;
 using Microsoft.Extensions.Logging.Console;
 using Purrcana.CommandLine;
 using Purrcana.Contracts.Economy;
+using Purrcana.Server.Accounts;
 using Purrcana.Server.Admin;
 using Purrcana.Server.Api;
 using Purrcana.Server.Hosting;
@@ -64,8 +65,12 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         var storeKey = new Option<string?>("--store-public-key") { HelpName = "FILE", Description = $"the app store's public key (PEM) that checks receipts (default: the file {StorePublicKeyEnvironmentVariable} names)" };
         var adNetworkKey = new Option<string?>("--ad-network-public-key") { HelpName = "FILE", Description = $"the ad network's public key (PEM) that checks rewarded views (default: the file {AdNetworkPublicKeyEnvironmentVariable} names)" };
         var operatorKeyHash = new Option<string?>("--operator-key-hash") { HelpName = "HASH", Description = $"turn the operator console under /admin on for the key with this hash, made by 'operator-key hash' (default: {OperatorKey.EnvironmentVariable}; without one the console is off)" };
-        var serve = new Command("serve", "run the service until Ctrl+C (or SIGTERM)") { urls, sessionHours, storeKey, adNetworkKey, operatorKeyHash };
-        serve.SetAction((result, ct) => ServeAsync(result.GetValue(urls)!, result.GetValue(sessionHours), result.GetValue(storeKey), result.GetValue(adNetworkKey), result.GetValue(operatorKeyHash), Storage(result), ct));
+        var addressLimits = new Option<string>("--address-limits") { HelpName = "on|off", Description = "the rate limits by client address (off for nodes behind a balancer)", DefaultValueFactory = static _ => "on" };
+        addressLimits.AcceptOnlyFromAmong("on", "off");
+        var serve = new Command("serve", "run the service until Ctrl+C (or SIGTERM)") { urls, sessionHours, storeKey, adNetworkKey, operatorKeyHash, addressLimits };
+        serve.SetAction((result, ct) => ServeAsync(
+            result.GetValue(urls)!, result.GetValue(sessionHours), result.GetValue(storeKey), result.GetValue(adNetworkKey), result.GetValue(operatorKeyHash),
+            result.GetValue(addressLimits) == "on", Storage(result), ct));
 
         var operatorKeyCommand = new Command("hash", "read an operator key from standard input and print the hash to give serve");
         operatorKeyCommand.SetAction((_, ct) => OperatorKeyHashAsync(ct));
@@ -127,7 +132,8 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         return postgres is { Length: > 0 } ? StorageOptions.Postgres(postgres) : StorageOptions.Sqlite(db ?? StorageOptions.DefaultSqliteFile);
     }
 
-    private async Task<int> ServeAsync(string listen, int hours, string? storeKeyFile, string? adNetworkKeyFile, string? operatorKeyHash, StorageOptions storage, CancellationToken ct)
+    private async Task<int> ServeAsync(
+        string listen, int hours, string? storeKeyFile, string? adNetworkKeyFile, string? operatorKeyHash, bool addressLimits, StorageOptions storage, CancellationToken ct)
     {
         operatorKeyHash ??= Environment.GetEnvironmentVariable(OperatorKey.EnvironmentVariable);
         if (operatorKeyHash is { Length: > 0 } given && !OperatorKey.IsWellFormed(given))
@@ -144,7 +150,9 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         {
             Urls = urls,
             Storage = storage,
+            DeviceIdKey = DeviceIdKey(storage),
             SessionLifetime = TimeSpan.FromHours(hours),
+            RateLimits = addressLimits ? RateLimitOptions.Default : RateLimitOptions.Default.WithoutAddressLimits(),
             Time = time,
             StorePublicKeyPem = storeKey,
             AdNetworkPublicKeyPem = adNetworkKey,
@@ -185,6 +193,18 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         return 0;
     }
 
+    /// <summary>
+    /// The device ids' hash key: <see cref="DeviceIdKeys.EnvironmentVariable"/>, else (SQLite only) a key file made beside the
+    /// database. Nodes on one PostgreSQL must share one key, so there it has to be given.
+    /// </summary>
+    private static byte[] DeviceIdKey(StorageOptions storage) =>
+        DeviceIdKeys.FromEnvironment()
+        ?? (storage.PostgresConnectionString is null
+            ? DeviceIdKeys.FromFile(Path.GetFullPath(storage.SqliteFile ?? StorageOptions.DefaultSqliteFile) + ".device-id.key")
+            : throw new UsageException(
+                $"With --postgres, set {DeviceIdKeys.EnvironmentVariable} to the device-id key that every node shares: base64 of at least {DeviceIdKeys.MinBytes} random bytes, "
+                + $"e.g. export {DeviceIdKeys.EnvironmentVariable}=$(head -c 32 /dev/urandom | base64). Keep it: without it no player can log in again."));
+
     private async Task<int> OperatorKeyHashAsync(CancellationToken ct)
     {
         var key = (await input.ReadLineAsync(ct))?.Trim() ?? "";
@@ -209,7 +229,7 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
     {
         foreach (var (key, value) in await store.GetTitleDataAsync(null, ct))
         {
-            await output.WriteLineAsync($"{key,-40} {value.Length,8} chars");
+            await output.WriteLineAsync($"{PrintableText.Escape(key),-40} {value.Length,8} chars");
         }
 
         return 0;
@@ -308,11 +328,11 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
         await output.WriteLineAsync($"Account {player.Account.AccountId}: created {Time(player.Account.CreatedAt)}, last login {Time(player.Account.LastLoginAt)}");
         foreach (var device in player.Devices)
         {
-            await output.WriteLineAsync($"  device   {device.Platform} {device.DeviceId} (since {Time(device.CreatedAt)})");
+            await output.WriteLineAsync($"  device   {PrintableText.Device(device)} (since {Time(device.CreatedAt)})");
         }
 
         await output.WriteLineAsync(player.State is { } s
-            ? $"  state    save version {s.SaveVersion}, progression {s.ProgressionLevel}, tutorial flags {s.TutorialState}, stages {s.StagesJson}, booster gift {(s.BoosterGiftGranted ? "granted" : "not granted")}"
+            ? $"  state    save version {s.SaveVersion}, progression {s.ProgressionLevel}, tutorial flags {s.TutorialState}, stages {PrintableText.Escape(s.StagesJson)}, gifts {(player.Gifts.Count == 0 ? "none" : PrintableText.Escape(string.Join(", ", player.Gifts)))}"
             : "  state    never synced");
         foreach (var (currency, amount) in player.Balances)
         {
@@ -321,23 +341,23 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
 
         foreach (var item in player.Inventory)
         {
-            await output.WriteLineAsync($"  item     {item.ItemId} x{item.RemainingUses} (instance {item.InstanceId})");
+            await output.WriteLineAsync($"  item     {PrintableText.Escape(item.ItemId)} x{item.RemainingUses} (instance {item.InstanceId})");
         }
 
         foreach (var entry in player.UserData)
         {
-            await output.WriteLineAsync($"  data     {entry.Key} = {entry.Value}");
+            await output.WriteLineAsync($"  data     {PrintableText.Escape(entry.Key)} = {PrintableText.Escape(entry.Value)}");
         }
 
         foreach (var purchase in await store.GetStorePurchasesAsync(accountId, ct))
         {
             await output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture,
-                $"  store    {Time(purchase.GrantedAt)} {purchase.Store} order {purchase.OrderId}: {purchase.ProductId} for {purchase.Price / 100m:0.00} {purchase.Currency}"));
+                $"  store    {Time(purchase.GrantedAt)} {purchase.Store} order {PrintableText.Escape(purchase.OrderId)}: {PrintableText.Escape(purchase.ProductId)} for {purchase.Price / 100m:0.00} {PrintableText.Escape(purchase.Currency)}"));
         }
 
         foreach (var row in player.RecentLedger)
         {
-            await output.WriteLineAsync($"  ledger   {Time(row.At)} {row.SubjectKind} {row.Subject} {row.Delta:+#;-#;0} → {row.ValueAfter} ({row.Reason}{(row.Reference is null ? "" : ", " + row.Reference)})");
+            await output.WriteLineAsync($"  ledger   {Time(row.At)} {row.SubjectKind} {PrintableText.Escape(row.Subject)} {row.Delta:+#;-#;0} → {row.ValueAfter} ({row.Reason}{(row.Reference is null ? "" : ", " + PrintableText.Escape(row.Reference))})");
         }
 
         await output.WriteLineAsync($"  events   {player.EventCount}");
@@ -359,7 +379,7 @@ public sealed class OperatorCommandLine(TextWriter output, TextWriter error, Tex
             {
                 last = e.EventId;
                 var original = e.OriginalTimestamp is { } t ? Time(t) : "-";
-                await output.WriteLineAsync($"#{e.EventId} {Time(e.ReceivedAt)} (made {original}) {e.AccountId} {e.Kind} {e.EventNamespace}/{e.Name} {e.PayloadJson}");
+                await output.WriteLineAsync($"#{e.EventId} {Time(e.ReceivedAt)} (made {original}) {e.AccountId} {e.Kind} {PrintableText.Escape(e.EventNamespace)}/{PrintableText.Escape(e.Name)} {PrintableText.Escape(e.PayloadJson)}");
             }
 
             first = false;

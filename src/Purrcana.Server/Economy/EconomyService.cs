@@ -36,6 +36,9 @@ internal sealed class EconomyService(IGameStore store, TitleRules rules, ServerO
     /// </summary>
     public async Task<PurchaseItemResult> PurchaseAsync(string accountId, PurchaseItemRequest request, CancellationToken ct)
     {
+        // Read before the player's transaction opens: a transaction that waits for a second connection can, with
+        // enough purchases at once, hold every connection of the pool while each waits for one more.
+        var catalog = await store.GetCatalogAsync(ct);
         await using var transaction = await store.BeginPlayerTransactionAsync(accountId, Now(), ct);
         if (await IdempotencyKeys.FindAsync<PurchaseItemResult>(transaction, request.IdempotencyKey, PurchaseRequestName) is { } first)
         {
@@ -48,7 +51,6 @@ internal sealed class EconomyService(IGameStore store, TitleRules rules, ServerO
             throw ApiException.BadRequest(ApiErrorCodes.WrongVirtualCurrency, $"Items are bought with \"{VirtualCurrencyCodes.Coins}\", not \"{request.VirtualCurrency}\".");
         }
 
-        var catalog = await store.GetCatalogAsync(ct);
         var item = Find(catalog, request.ItemId)
             ?? throw new ApiException(HttpStatusCode.NotFound, ApiErrorCodes.ItemNotFound, $"The catalogue has no item '{request.ItemId}'.");
         if (!item.VirtualCurrencyPrices.TryGetValue(VirtualCurrencyCodes.Coins, out var price) || price > int.MaxValue)

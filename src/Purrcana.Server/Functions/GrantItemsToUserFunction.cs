@@ -7,7 +7,8 @@ namespace Purrcana.Server.Functions;
 /// <summary>
 /// "GrantItemsToUser", sent by the game for two things: the life supplier's whole life count (the life item,
 /// applied as <see cref="StateRules.SetReportedLivesAsync"/>) and the booster tutorial's gift (one of each
-/// booster, granted once per account: further gifts and quantities above one are refused with a log line).
+/// booster). A gift is once-only per item and per account, recorded in the same transaction that grants it;
+/// an id listed twice counts once, and a quantity above one grants one.
 /// </summary>
 internal sealed class GrantItemsToUserFunction(IGameStore store) : IServerFunction
 {
@@ -32,41 +33,55 @@ internal sealed class GrantItemsToUserFunction(IGameStore store) : IServerFuncti
             return null;
         }
 
-        var giftGiven = false;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var lifeClock = stored.LifeClockAt;
         foreach (var item in items)
         {
-            if (item?.id == context.Rules.LifeItemId)
+            if (item?.id is not { Length: > 0 } id || !seen.Add(id))
             {
-                await StateRules.SetReportedLivesAsync(transaction, context, item.quantity, LifeReason);
+                context.Warn($"'{item?.id}' is empty or listed more than once; only its first entry counts.");
             }
-            else if (item is not null && context.IsStateItem(item.id))
+            else if (id == context.Rules.LifeItemId)
             {
-                if (stored.BoosterGiftGranted)
-                {
-                    context.Warn($"The booster gift was granted before; '{item.id}' was not granted again.");
-                    continue;
-                }
-
-                var quantity = Math.Clamp(item.quantity, 0, 1);
-                if (quantity != item.quantity)
-                {
-                    context.Warn($"The booster gift is one of each booster; {quantity} of '{item.id}' was granted instead of {item.quantity}.");
-                }
-
-                await transaction.AddItemUsesAsync(item.id, quantity, GiftReason);
-                giftGiven = true;
+                lifeClock = await StateRules.SetReportedLivesAsync(transaction, context, item.quantity, lifeClock, LifeReason);
+            }
+            else if (context.IsStateItem(id))
+            {
+                await GiftAsync(transaction, context, id, item.quantity);
             }
             else
             {
-                context.Warn($"'{item?.id}' is not an item the game grants; it was ignored.");
+                context.Warn($"'{id}' is not an item the game grants; it was ignored.");
             }
         }
 
-        var state = giftGiven ? stored with { BoosterGiftGranted = true, UpdatedAt = context.Now } : stored;
+        var state = stored with { LifeClockAt = lifeClock, UpdatedAt = context.Now };
         await transaction.SaveStateAsync(state);
         var answer = await GameStateSnapshot.ReadAsync(transaction, context, state);
         await context.RememberAsync(transaction, Name, answer);
         await transaction.CommitAsync();
         return answer;
+    }
+
+    private static async Task GiftAsync(IPlayerTransaction transaction, FunctionContext context, string id, int asked)
+    {
+        if (asked < 1)
+        {
+            context.Warn($"A gift of {asked} '{id}' gives nothing.");
+            return;
+        }
+
+        if (!await transaction.TryRecordGiftAsync(id))
+        {
+            context.Warn($"The gift of '{id}' was given before; it was not given again.");
+            return;
+        }
+
+        if (asked > 1)
+        {
+            context.Warn($"The gift is one '{id}'; 1 was given instead of {asked}.");
+        }
+
+        await transaction.AddItemUsesAsync(id, 1, GiftReason);
     }
 }

@@ -24,6 +24,9 @@ public sealed class BackendService : IAsyncDisposable
     /// <summary>The SQLite file of the embedded service inside the data folder.</summary>
     public const string EmbeddedDatabaseFileName = "backend.db";
 
+    /// <summary>The embedded service's device-id hash key, made on first start inside the data folder.</summary>
+    public const string EmbeddedDeviceIdKeyFileName = "device-id.key";
+
     private readonly WebApplication _app;
     private bool _stopped;
 
@@ -45,8 +48,9 @@ public sealed class BackendService : IAsyncDisposable
     public IGameStore Store { get; }
 
     /// <summary>
-    /// Starts the service in-process for the game: on 127.0.0.1 with a free port and the SQLite file
-    /// <see cref="EmbeddedDatabaseFileName"/> in <paramref name="dataFolder"/>, checking receipts with
+    /// Starts the service in-process for the game: on 127.0.0.1 with a free port, the SQLite file
+    /// <see cref="EmbeddedDatabaseFileName"/> and the key file <see cref="EmbeddedDeviceIdKeyFileName"/> in
+    /// <paramref name="dataFolder"/>, no rate limits (it serves the one player of this machine), checking receipts with
     /// <paramref name="storePublicKeyPem"/> and rewarded views with <paramref name="adNetworkPublicKeyPem"/> when
     /// given. Logs go to <paramref name="logging"/> if given, else nowhere.
     /// </summary>
@@ -56,17 +60,25 @@ public sealed class BackendService : IAsyncDisposable
         string? storePublicKeyPem = null,
         string? adNetworkPublicKeyPem = null,
         CancellationToken ct = default) =>
-        StartAsync(new ServerOptions
-        {
-            Urls = ["http://127.0.0.1:0"],
-            Storage = StorageOptions.Sqlite(Path.Combine(dataFolder, EmbeddedDatabaseFileName)),
-            StorePublicKeyPem = storePublicKeyPem,
-            AdNetworkPublicKeyPem = adNetworkPublicKeyPem,
-        }, logging, ct);
+        StartAsync(EmbeddedOptions(dataFolder) with { StorePublicKeyPem = storePublicKeyPem, AdNetworkPublicKeyPem = adNetworkPublicKeyPem }, logging, ct);
+
+    /// <summary>The options of <see cref="StartEmbeddedAsync"/>.</summary>
+    public static ServerOptions EmbeddedOptions(string dataFolder) => new()
+    {
+        Urls = ["http://127.0.0.1:0"],
+        Storage = StorageOptions.Sqlite(Path.Combine(dataFolder, EmbeddedDatabaseFileName)),
+        DeviceIdKey = DeviceIdKeys.FromFile(Path.Combine(dataFolder, EmbeddedDeviceIdKeyFileName)),
+        RateLimits = RateLimitOptions.Off,
+    };
 
     /// <summary>Opens the storage, migrates the schema, adds missing seed data and starts listening.</summary>
     public static async Task<BackendService> StartAsync(ServerOptions options, Action<ILoggingBuilder>? logging = null, CancellationToken ct = default)
     {
+        if (options.DeviceIdKey is not { Length: >= DeviceIdKeys.MinBytes } key)
+        {
+            throw new ArgumentException($"The service needs a device-id key of at least {DeviceIdKeys.MinBytes} bytes (ServerOptions.DeviceIdKey).", nameof(options));
+        }
+
         if (options.OperatorKeyHash is { } hash && !OperatorKey.IsWellFormed(hash))
         {
             throw new ArgumentException("The operator key hash is not one made by 'operator-key hash' (pbkdf2-sha256$ITERATIONS$SALT$HASH).", nameof(options));
@@ -76,12 +88,14 @@ public sealed class BackendService : IAsyncDisposable
         try
         {
             await store.MigrateAsync(ct).ConfigureAwait(false);
+            var hasher = new DeviceIdHasher(key);
+            await store.HashClearDeviceIdsAsync(hasher.Hash, ct).ConfigureAwait(false);
             if (options.Seed)
             {
                 await SeedData.ApplyAsync(store, options.Time.GetUtcNow().UtcDateTime, ct).ConfigureAwait(false);
             }
 
-            var app = Build(options, store, logging);
+            var app = Build(options, store, hasher, logging);
             await app.StartAsync(ct).ConfigureAwait(false);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             var service = new BackendService(app, store, new Uri(address.TrimEnd('/') + "/"));
@@ -116,7 +130,7 @@ public sealed class BackendService : IAsyncDisposable
         await Store.DisposeAsync().ConfigureAwait(false);
     }
 
-    private static WebApplication Build(ServerOptions options, IGameStore store, Action<ILoggingBuilder>? logging)
+    private static WebApplication Build(ServerOptions options, IGameStore store, DeviceIdHasher hasher, Action<ILoggingBuilder>? logging)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -135,6 +149,10 @@ public sealed class BackendService : IAsyncDisposable
 
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(store);
+        builder.Services.AddSingleton(hasher);
+        builder.Services.AddSingleton<RequestLimits>();
+        RequestLimits.AddAddressLimits(builder.Services, options.RateLimits);
+        builder.Services.AddHostedService<Housekeeping>();
         builder.Services.AddSingleton<AccountService>();
         builder.Services.AddSingleton<TitleRules>();
         builder.Services.AddSingleton<ServerFunctionDispatcher>();
@@ -150,6 +168,11 @@ public sealed class BackendService : IAsyncDisposable
         }
 
         var app = builder.Build();
+        if (options.RateLimits.PerAddress is not null || options.RateLimits.LoginsPerAddress is not null)
+        {
+            app.UseRateLimiter();
+        }
+
         if (options.OperatorKeyHash is not null)
         {
             app.MapAdmin();

@@ -21,6 +21,9 @@ public interface IGameStore : IAsyncDisposable
     /// </summary>
     Task<DeviceLoginOutcome?> LoginDeviceAsync(DeviceLogin login, NewSession? session, CancellationToken ct = default);
 
+    /// <summary>Replaces the device ids stored in clear (by an older version) with their keyed hashes; answers how many.</summary>
+    Task<int> HashClearDeviceIdsAsync(Func<string, string, string> hash, CancellationToken ct = default);
+
     Task CreateSessionAsync(string tokenHash, string accountId, DateTime now, DateTime expiresAt, CancellationToken ct = default);
 
     Task<SessionRecord?> FindSessionAsync(string tokenHash, CancellationToken ct = default);
@@ -28,6 +31,12 @@ public interface IGameStore : IAsyncDisposable
     Task RenewSessionAsync(string tokenHash, DateTime expiresAt, CancellationToken ct = default);
 
     Task<int> DeleteExpiredSessionsAsync(DateTime now, CancellationToken ct = default);
+
+    /// <summary>
+    /// Forgets the answers kept for match reports received before <paramref name="before"/>; answers how many. One
+    /// row a match would otherwise grow for ever; the answers to other requests stay.
+    /// </summary>
+    Task<int> DeleteMatchRunsAsync(DateTime before, CancellationToken ct = default);
 
     /// <summary>Title data of the given keys, or all of it when <paramref name="keys"/> is null or empty.</summary>
     Task<IReadOnlyDictionary<string, string>> GetTitleDataAsync(IReadOnlyCollection<string>? keys, CancellationToken ct = default);
@@ -37,10 +46,15 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Adds a key unless it exists; true when it was added.</summary>
     Task<bool> AddTitleDataIfMissingAsync(string key, string value, DateTime now, CancellationToken ct = default);
 
+    /// <summary>The player's user data of the given keys (only those rows are read), or all of it when <paramref name="keys"/> is null or empty.</summary>
     Task<UserDataSnapshot> GetUserDataAsync(string accountId, IReadOnlyCollection<string>? keys, CancellationToken ct = default);
 
-    /// <summary>Writes and removes keys in one transaction; answers the new data version.</summary>
-    Task<long> UpdateUserDataAsync(string accountId, IReadOnlyDictionary<string, string> set, IReadOnlyCollection<string> remove, DateTime now, CancellationToken ct = default);
+    /// <summary>
+    /// Writes and removes keys in one transaction; answers the new data version, or null (and nothing changed) when
+    /// the player's user data would then break <paramref name="limits"/>.
+    /// </summary>
+    Task<long?> UpdateUserDataAsync(
+        string accountId, IReadOnlyDictionary<string, string> set, IReadOnlyCollection<string> remove, DateTime now, UserDataLimits limits, CancellationToken ct = default);
 
     Task<IReadOnlyList<CatalogItem>> GetCatalogAsync(CancellationToken ct = default);
 
@@ -56,11 +70,14 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Adds a placement unless its id exists; true when it was added.</summary>
     Task<bool> AddAdPlacementIfMissingAsync(AdPlacementRecord placement, int sortOrder, CancellationToken ct = default);
 
+
     /// <summary>
-    /// Stores a batch in one transaction; answers the ids in order. An event with a client id (<see cref="NewEvent.OriginalId"/>)
-    /// the player already sent is not stored again, and answers the stored event's id.
+    /// Stores one player's batch in one transaction, its new events counted against <paramref name="quota"/> when one
+    /// is given (their <see cref="NewEvent.Size"/>); answers the ids in order, or none and when to try again when the
+    /// quota is used up. An event with a client id (<see cref="NewEvent.OriginalId"/>) the player already sent is not
+    /// stored again, costs nothing, and answers the stored event's id.
     /// </summary>
-    Task<IReadOnlyList<long>> AddEventsAsync(IReadOnlyList<NewEvent> events, CancellationToken ct = default);
+    Task<EventWriteOutcome> AddEventsAsync(IReadOnlyList<NewEvent> events, PlayerQuota? quota = null, CancellationToken ct = default);
 
     /// <summary>The newest <paramref name="count"/> events after <paramref name="afterEventId"/>, oldest first.</summary>
     Task<IReadOnlyList<StoredEvent>> GetRecentEventsAsync(int count, long afterEventId = 0, CancellationToken ct = default);

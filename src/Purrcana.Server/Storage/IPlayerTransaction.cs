@@ -30,6 +30,18 @@ public interface IPlayerTransaction : IAsyncDisposable
     /// <summary>Removes <paramref name="count"/> uses of an instance the player owns; null when it is not theirs or has fewer uses.</summary>
     Task<InventoryRow?> TryConsumeAsync(string instanceId, int count, string reason);
 
+    /// <summary>When the player's account was made: the start of a new player's clocks.</summary>
+    Task<DateTime> GetAccountCreatedAtAsync();
+
+    /// <summary>The item ids the player has been given as a once-only gift.</summary>
+    Task<IReadOnlyCollection<string>> GetGiftsAsync();
+
+    /// <summary>Records a once-only gift of an item; false (and nothing recorded) when it was given before.</summary>
+    Task<bool> TryRecordGiftAsync(string itemId);
+
+    /// <summary>Counts a use against one of the player's quotas; see <see cref="QuotaSql.TryUseAsync"/>.</summary>
+    Task<DateTime?> TryUseQuotaAsync(PlayerQuota quota, long count, long size);
+
     /// <summary>
     /// Records a store purchase for this player unless the store's order id or purchase token is recorded
     /// already (by anyone); true when it was recorded. A purchase made at the same moment on another

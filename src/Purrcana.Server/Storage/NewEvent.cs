@@ -10,4 +10,8 @@ public sealed record NewEvent(
     DateTime? OriginalTimestamp,
     DateTime ReceivedAt,
     string? CustomTagsJson,
-    string? OriginalId);
+    string? OriginalId)
+{
+    /// <summary>What the event takes from the player's daily size: the characters of its name, namespace, payload and tags.</summary>
+    public long Size => Name.Length + EventNamespace.Length + PayloadJson.Length + (CustomTagsJson?.Length ?? 0);
+}

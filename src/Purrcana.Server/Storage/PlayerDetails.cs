@@ -9,4 +9,5 @@ public sealed record PlayerDetails(
     IReadOnlyList<InventoryRow> Inventory,
     IReadOnlyList<UserDataEntry> UserData,
     IReadOnlyList<LedgerEntry> RecentLedger,
-    long EventCount);
+    long EventCount,
+    IReadOnlyList<string> Gifts);

@@ -28,8 +28,8 @@ public abstract partial class SqlGameStore
                 """
                 SELECT a.account_id AS AccountId, a.last_login_at AS LastLoginAt
                 FROM devices d JOIN accounts a ON a.account_id = d.account_id
-                WHERE d.platform = @Platform AND d.device_id = @DeviceId
-                """, new { login.Platform, login.DeviceId }, transaction, ct));
+                WHERE d.platform = @Platform AND d.device_id = @DeviceHash
+                """, new { login.Platform, login.DeviceHash }, transaction, ct));
             DeviceLoginOutcome outcome;
             if (found is not null)
             {
@@ -45,9 +45,9 @@ public abstract partial class SqlGameStore
                     new { AccountId = login.NewAccountId, At = at }, transaction, ct));
                 await connection.ExecuteAsync(Command(
                     """
-                    INSERT INTO devices (platform, device_id, account_id, os, model, created_at)
-                    VALUES (@Platform, @DeviceId, @AccountId, @Os, @Model, @At)
-                    """, new { login.Platform, login.DeviceId, AccountId = login.NewAccountId, login.Os, login.Model, At = at }, transaction, ct));
+                    INSERT INTO devices (platform, device_id, account_id, os, model, created_at, id_hashed)
+                    VALUES (@Platform, @DeviceHash, @AccountId, @Os, @Model, @At, 1)
+                    """, new { login.Platform, login.DeviceHash, AccountId = login.NewAccountId, login.Os, login.Model, At = at }, transaction, ct));
                 outcome = new DeviceLoginOutcome(login.NewAccountId, true, null);
             }
             else
@@ -57,14 +57,18 @@ public abstract partial class SqlGameStore
 
             if (session is not null)
             {
+                // An account keeps its newest sessions only: a login to an existing account revokes what falls beyond
+                // them (never the new one), in the same round trip as the insert; a new account has no other session.
+                const string insert = "INSERT INTO sessions (token_hash, account_id, created_at, expires_at) VALUES (@TokenHash, @AccountId, @CreatedAt, @ExpiresAt)";
                 await connection.ExecuteAsync(Command(
-                    "INSERT INTO sessions (token_hash, account_id, created_at, expires_at) VALUES (@TokenHash, @AccountId, @CreatedAt, @ExpiresAt)",
-                    new { session.TokenHash, outcome.AccountId, CreatedAt = at, ExpiresAt = ToUnixMs(session.ExpiresAt) }, transaction, ct));
-                if (outcome.Created)
-                {
-                    // A new account is a cheap moment to clear sessions that ran out.
-                    await connection.ExecuteAsync(Command("DELETE FROM sessions WHERE expires_at <= @Now", new { Now = at }, transaction, ct));
-                }
+                    outcome.Created ? insert : insert + """
+                    ;
+                    DELETE FROM sessions WHERE account_id = @AccountId AND token_hash <> @TokenHash AND token_hash NOT IN (
+                        SELECT token_hash FROM sessions WHERE account_id = @AccountId AND token_hash <> @TokenHash
+                        ORDER BY created_at DESC, token_hash LIMIT @Others)
+                    """,
+                    new { session.TokenHash, outcome.AccountId, CreatedAt = at, ExpiresAt = ToUnixMs(session.ExpiresAt), Others = (long)Math.Max(0, session.KeepNewest - 1) },
+                    transaction, ct));
             }
 
             return outcome;
@@ -79,9 +83,9 @@ public abstract partial class SqlGameStore
         ReadAsync(async connection =>
         {
             var row = await connection.QuerySingleOrDefaultAsync<SessionRow>(Command(
-                "SELECT token_hash AS TokenHash, account_id AS AccountId, expires_at AS ExpiresAt FROM sessions WHERE token_hash = @TokenHash",
+                "SELECT token_hash AS TokenHash, account_id AS AccountId, created_at AS CreatedAt, expires_at AS ExpiresAt FROM sessions WHERE token_hash = @TokenHash",
                 new { TokenHash = tokenHash }, null, ct));
-            return row is null ? null : new SessionRecord(row.TokenHash, row.AccountId, FromUnixMs(row.ExpiresAt));
+            return row is null ? null : new SessionRecord(row.TokenHash, row.AccountId, FromUnixMs(row.CreatedAt), FromUnixMs(row.ExpiresAt));
         }, ct);
 
     public Task RenewSessionAsync(string tokenHash, DateTime expiresAt, CancellationToken ct = default) =>
@@ -92,6 +96,35 @@ public abstract partial class SqlGameStore
     public Task<int> DeleteExpiredSessionsAsync(DateTime now, CancellationToken ct = default) =>
         WriteAsync((connection, transaction) => connection.ExecuteAsync(Command(
             "DELETE FROM sessions WHERE expires_at <= @Now", new { Now = ToUnixMs(now) }, transaction, ct)), ct);
+
+    public Task<int> DeleteMatchRunsAsync(DateTime before, CancellationToken ct = default) =>
+        WriteAsync((connection, transaction) => connection.ExecuteAsync(Command(
+            "DELETE FROM request_answers WHERE received_at < @Before AND request_name = @EndMatch",
+            new { Before = ToUnixMs(before), EndMatch = Contracts.Functions.ServerFunctionNames.EndMatch }, transaction, ct)), ct);
+
+    public async Task<int> HashClearDeviceIdsAsync(Func<string, string, string> hash, CancellationToken ct = default)
+    {
+        var clear = await ReadAsync(async connection => (await connection.QueryAsync<ClearDeviceRow>(Command(
+            "SELECT platform AS Platform, device_id AS DeviceId FROM devices WHERE id_hashed = 0", null, null, ct))).ToList(), ct).ConfigureAwait(false);
+        if (clear.Count == 0)
+        {
+            return 0;
+        }
+
+        // Nodes starting together may race on a row: the one that finds it still clear hashes it.
+        return await WriteAsync(async (connection, transaction) =>
+        {
+            var changed = 0;
+            foreach (var row in clear)
+            {
+                changed += await connection.ExecuteAsync(Command(
+                    "UPDATE devices SET device_id = @Hash, id_hashed = 1 WHERE platform = @Platform AND device_id = @DeviceId AND id_hashed = 0",
+                    new { Hash = hash(row.Platform, row.DeviceId), row.Platform, row.DeviceId }, transaction, ct));
+            }
+
+            return changed;
+        }, ct).ConfigureAwait(false);
+    }
 
     public Task RegisterPushAsync(string accountId, string platform, string deviceToken, DateTime now, CancellationToken ct = default) =>
         WriteAsync((connection, transaction) => connection.ExecuteAsync(Command(
@@ -106,6 +139,13 @@ public abstract partial class SqlGameStore
             "SELECT device_token FROM push_registrations WHERE account_id = @AccountId AND platform = @Platform",
             new { AccountId = accountId, Platform = platform }, null, ct)), ct);
 
+    private sealed class ClearDeviceRow
+    {
+        public string Platform { get; set; } = "";
+
+        public string DeviceId { get; set; } = "";
+    }
+
     private sealed class LoginRow
     {
         public string AccountId { get; set; } = "";
@@ -118,6 +158,8 @@ public abstract partial class SqlGameStore
         public string TokenHash { get; set; } = "";
 
         public string AccountId { get; set; } = "";
+
+        public long CreatedAt { get; set; }
 
         public long ExpiresAt { get; set; }
     }

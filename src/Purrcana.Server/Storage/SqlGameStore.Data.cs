@@ -10,9 +10,10 @@ public abstract partial class SqlGameStore
         ReadAsync<IReadOnlyDictionary<string, string>>(async connection =>
         {
             var rows = await connection.QueryAsync<KeyValueRow>(Command(
-                "SELECT data_key AS DataKey, data_value AS DataValue, updated_at AS UpdatedAt FROM title_data ORDER BY data_key", null, null, ct));
-            return rows.Where(r => keys is null || keys.Count == 0 || keys.Contains(r.DataKey))
-                .ToDictionary(r => r.DataKey, r => r.DataValue, StringComparer.Ordinal);
+                "SELECT data_key AS DataKey, data_value AS DataValue, updated_at AS UpdatedAt FROM title_data"
+                + (keys is { Count: > 0 } ? " WHERE " + IsOneOf("data_key", "@Keys") : "") + " ORDER BY data_key",
+                new { Keys = keys?.Distinct(StringComparer.Ordinal).ToArray() }, null, ct));
+            return rows.ToDictionary(r => r.DataKey, r => r.DataValue, StringComparer.Ordinal);
         }, ct);
 
     public Task SetTitleDataAsync(string key, string value, DateTime now, CancellationToken ct = default) =>
@@ -32,18 +33,36 @@ public abstract partial class SqlGameStore
         {
             var version = await connection.ExecuteScalarAsync<long?>(Command(
                 "SELECT user_data_version FROM accounts WHERE account_id = @AccountId", new { AccountId = accountId }, null, ct)) ?? 0;
+            // A read of some keys reads only their rows.
             var rows = await connection.QueryAsync<KeyValueRow>(Command(
-                "SELECT data_key AS DataKey, data_value AS DataValue, updated_at AS UpdatedAt FROM user_data WHERE account_id = @AccountId ORDER BY data_key",
-                new { AccountId = accountId }, null, ct));
-            var entries = rows.Where(r => keys is null || keys.Count == 0 || keys.Contains(r.DataKey))
-                .Select(r => new UserDataEntry(r.DataKey, r.DataValue, FromUnixMs(r.UpdatedAt)))
-                .ToList();
+                "SELECT data_key AS DataKey, data_value AS DataValue, updated_at AS UpdatedAt FROM user_data WHERE account_id = @AccountId"
+                + (keys is { Count: > 0 } ? " AND " + IsOneOf("data_key", "@Keys") : "") + " ORDER BY data_key",
+                new { AccountId = accountId, Keys = keys?.Distinct(StringComparer.Ordinal).ToArray() }, null, ct));
+            var entries = rows.Select(r => new UserDataEntry(r.DataKey, r.DataValue, FromUnixMs(r.UpdatedAt))).ToList();
             return new UserDataSnapshot(version, entries);
         }, ct);
 
-    public Task<long> UpdateUserDataAsync(string accountId, IReadOnlyDictionary<string, string> set, IReadOnlyCollection<string> remove, DateTime now, CancellationToken ct = default) =>
-        WriteAsync(async (connection, transaction) =>
+    public async Task<long?> UpdateUserDataAsync(
+        string accountId, IReadOnlyDictionary<string, string> set, IReadOnlyCollection<string> remove, DateTime now, UserDataLimits limits, CancellationToken ct = default)
+    {
+        try
         {
+            return await WriteUserDataAsync(accountId, set, remove, now, limits, ct).ConfigureAwait(false);
+        }
+        catch (UserDataLimitException)
+        {
+            return null;
+        }
+    }
+
+    private Task<long?> WriteUserDataAsync(
+        string accountId, IReadOnlyDictionary<string, string> set, IReadOnlyCollection<string> remove, DateTime now, UserDataLimits limits, CancellationToken ct) =>
+        WriteAsync<long?>(async (connection, transaction) =>
+        {
+            // Counting the version first takes the account row's lock (on PostgreSQL), so two updates cannot both pass the limits.
+            var version = await connection.ExecuteScalarAsync<long>(Command(
+                "UPDATE accounts SET user_data_version = user_data_version + 1 WHERE account_id = @AccountId RETURNING user_data_version",
+                new { AccountId = accountId }, transaction, ct));
             var at = ToUnixMs(now);
             foreach (var (key, value) in set)
             {
@@ -60,9 +79,15 @@ public abstract partial class SqlGameStore
                     "DELETE FROM user_data WHERE account_id = @AccountId AND data_key = @Key", new { AccountId = accountId, Key = key }, transaction, ct));
             }
 
-            return await connection.ExecuteScalarAsync<long>(Command(
-                "UPDATE accounts SET user_data_version = user_data_version + 1 WHERE account_id = @AccountId RETURNING user_data_version",
+            var total = await connection.QuerySingleAsync<UserDataTotal>(Command(
+                "SELECT COUNT(*) AS Keys, COALESCE(SUM(LENGTH(data_key) + LENGTH(data_value)), 0) AS Characters FROM user_data WHERE account_id = @AccountId",
                 new { AccountId = accountId }, transaction, ct));
+            if (total.Keys > limits.MaxKeys || total.Characters > limits.MaxCharacters)
+            {
+                throw new UserDataLimitException();
+            }
+
+            return version;
         }, ct);
 
     public Task<IReadOnlyList<CatalogItem>> GetCatalogAsync(CancellationToken ct = default) =>
@@ -77,6 +102,16 @@ public abstract partial class SqlGameStore
         WriteAsync(async (connection, transaction) => await connection.ExecuteAsync(Command(
             "INSERT INTO catalog_items (item_id, sort_order, item_json) VALUES (@ItemId, @SortOrder, @Json) ON CONFLICT (item_id) DO NOTHING",
             new { item.ItemId, SortOrder = (long)sortOrder, Json = WireJson.Serialize(item) }, transaction, ct)) == 1, ct);
+
+    private sealed class UserDataTotal
+    {
+        public long Keys { get; set; }
+
+        public long Characters { get; set; }
+    }
+
+    // Thrown inside the write so that its transaction rolls back; answered as null.
+    private sealed class UserDataLimitException : Exception;
 
     private sealed class KeyValueRow
     {

@@ -4,9 +4,20 @@ namespace Purrcana.Server.Storage;
 
 public abstract partial class SqlGameStore
 {
-    public Task<IReadOnlyList<long>> AddEventsAsync(IReadOnlyList<NewEvent> events, CancellationToken ct = default) =>
-        WriteAsync<IReadOnlyList<long>>(async (connection, transaction) =>
+    public Task<EventWriteOutcome> AddEventsAsync(IReadOnlyList<NewEvent> events, PlayerQuota? quota = null, CancellationToken ct = default) =>
+        WriteAsync(async (connection, transaction) =>
         {
+            if (quota is not null && events.Count > 0)
+            {
+                // A batch sent again after a lost answer costs nothing: only the events not stored yet count.
+                var fresh = await NotStoredYetAsync(connection, transaction, events, ct);
+                if (fresh.Count > 0
+                    && await QuotaSql.TryUseAsync(connection, transaction, events[0].AccountId, events[0].ReceivedAt, quota, fresh.Count, fresh.Sum(e => e.Size), ct) is { } retryAt)
+                {
+                    return new EventWriteOutcome([], retryAt);
+                }
+            }
+
             var ids = new List<long>(events.Count);
             foreach (var e in events)
             {
@@ -35,8 +46,19 @@ public abstract partial class SqlGameStore
                         new { e.AccountId, e.OriginalId }, transaction, ct)));
             }
 
-            return ids;
+            return new EventWriteOutcome(ids, null);
         }, ct);
+
+    // The events of one player's batch whose client id is neither stored nor earlier in the batch.
+    private async Task<List<NewEvent>> NotStoredYetAsync(System.Data.Common.DbConnection connection, System.Data.Common.DbTransaction transaction, IReadOnlyList<NewEvent> events, CancellationToken ct)
+    {
+        var ids = events.Where(e => e.OriginalId is not null).Select(e => e.OriginalId!).Distinct().ToArray();
+        var seen = ids.Length == 0
+            ? []
+            : (await connection.QueryAsync<string>(Command(
+                $"SELECT original_id FROM events WHERE account_id = @AccountId AND {IsOneOf("original_id", "@Ids")}", new { events[0].AccountId, Ids = ids }, transaction, ct))).ToHashSet();
+        return [.. events.Where(e => e.OriginalId is null || seen.Add(e.OriginalId))];
+    }
 
     public Task<IReadOnlyList<StoredEvent>> GetRecentEventsAsync(int count, long afterEventId = 0, CancellationToken ct = default) =>
         ReadAsync<IReadOnlyList<StoredEvent>>(async connection =>

@@ -20,7 +20,7 @@ public abstract partial class SqlGameStore
             }
 
             var devices = await connection.QueryAsync<DeviceRow>(Command(
-                "SELECT platform AS Platform, device_id AS DeviceId, created_at AS CreatedAt FROM devices WHERE account_id = @AccountId ORDER BY created_at", id, null, ct));
+                "SELECT platform AS Platform, device_id AS DeviceId, id_hashed AS IdHashed, created_at AS CreatedAt FROM devices WHERE account_id = @AccountId ORDER BY created_at", id, null, ct));
             var state = await ReadStateAsync(connection, null, accountId, ct);
             var balances = await connection.QueryAsync<BalanceRow>(Command(
                 "SELECT currency AS Currency, amount AS Amount FROM balances WHERE account_id = @AccountId ORDER BY currency", id, null, ct));
@@ -28,15 +28,17 @@ public abstract partial class SqlGameStore
             var userData = await GetUserDataAsync(accountId, null, ct);
             var ledger = await ReadLedgerAsync(connection, accountId, 20, ct);
             var events = await connection.ExecuteScalarAsync<long>(Command("SELECT COUNT(*) FROM events WHERE account_id = @AccountId", id, null, ct));
+            var gifts = await ReadGiftsAsync(connection, null, accountId, ct);
             return new PlayerDetails(
                 new AccountRecord(account.AccountId, FromUnixMs(account.CreatedAt), FromUnixMs(account.LastLoginAt)),
-                devices.Select(d => new DeviceRecord(d.Platform, d.DeviceId, FromUnixMs(d.CreatedAt))).ToList(),
+                devices.Select(d => new DeviceRecord(d.Platform, d.DeviceId, d.IdHashed != 0, FromUnixMs(d.CreatedAt))).ToList(),
                 state,
                 balances.ToDictionary(b => b.Currency, b => (int)b.Amount, StringComparer.Ordinal),
                 inventory,
                 userData.Entries,
                 ledger,
-                events);
+                events,
+                gifts);
         }, ct);
 
     public Task<PlayerHoldings> GetHoldingsAsync(string accountId, CancellationToken ct = default) =>
@@ -69,12 +71,13 @@ public abstract partial class SqlGameStore
         var row = await connection.QuerySingleOrDefaultAsync<StateRow>(Command(
             """
             SELECT save_version AS SaveVersion, tutorial_state AS TutorialState, progression_level AS ProgressionLevel,
-                   stages_json AS StagesJson, booster_gift_granted AS BoosterGiftGranted, updated_at AS UpdatedAt
+                   stages_json AS StagesJson, play_clock_at AS PlayClockAt, life_clock_at AS LifeClockAt, updated_at AS UpdatedAt
             FROM player_states WHERE account_id = @AccountId
             """, new { AccountId = accountId }, transaction, ct)).ConfigureAwait(false);
         return row is null
             ? null
-            : new PlayerStateRecord((int)row.SaveVersion, (int)row.TutorialState, (int)row.ProgressionLevel, row.StagesJson, row.BoosterGiftGranted != 0, FromUnixMs(row.UpdatedAt));
+            : new PlayerStateRecord((int)row.SaveVersion, (int)row.TutorialState, (int)row.ProgressionLevel, row.StagesJson,
+                FromUnixMs(row.PlayClockAt), FromUnixMs(row.LifeClockAt), FromUnixMs(row.UpdatedAt));
     }
 
     internal static async Task<IReadOnlyList<InventoryRow>> ReadInventoryAsync(DbConnection connection, DbTransaction? transaction, string accountId, CancellationToken ct)
@@ -86,6 +89,10 @@ public abstract partial class SqlGameStore
             """, new { AccountId = accountId }, transaction, ct)).ConfigureAwait(false);
         return rows.Select(r => r.ToRecord()).ToList();
     }
+
+    internal static async Task<IReadOnlyList<string>> ReadGiftsAsync(DbConnection connection, DbTransaction? transaction, string accountId, CancellationToken ct) =>
+        [.. await connection.QueryAsync<string>(Command(
+            "SELECT item_id FROM player_gifts WHERE account_id = @AccountId ORDER BY item_id", new { AccountId = accountId }, transaction, ct)).ConfigureAwait(false)];
 
     private static async Task<IReadOnlyList<LedgerEntry>> ReadLedgerAsync(DbConnection connection, string accountId, int limit, CancellationToken ct)
     {
@@ -128,6 +135,8 @@ public abstract partial class SqlGameStore
 
         public string DeviceId { get; set; } = "";
 
+        public long IdHashed { get; set; }
+
         public long CreatedAt { get; set; }
     }
 
@@ -148,7 +157,9 @@ public abstract partial class SqlGameStore
 
         public string StagesJson { get; set; } = "[]";
 
-        public long BoosterGiftGranted { get; set; }
+        public long PlayClockAt { get; set; }
+
+        public long LifeClockAt { get; set; }
 
         public long UpdatedAt { get; set; }
     }

@@ -23,6 +23,9 @@ public abstract partial class SqlGameStore : IGameStore
 
     protected abstract ValueTask<DbConnection> OpenConnectionAsync(CancellationToken ct);
 
+    /// <summary>The condition "<paramref name="column"/> is one of the list <paramref name="parameter"/>" (Dapper expands the list for SQLite; PostgreSQL takes an array).</summary>
+    protected virtual string IsOneOf(string column, string parameter) => $"{column} IN {parameter}";
+
     /// <summary>Held by a writer for the length of its transaction; an engine with one writer at a time uses it to queue writers in-process.</summary>
     protected virtual ValueTask<IDisposable?> AcquireWriterAsync(CancellationToken ct) => ValueTask.FromResult<IDisposable?>(null);
 

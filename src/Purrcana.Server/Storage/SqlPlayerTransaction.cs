@@ -23,11 +23,11 @@ internal sealed class SqlPlayerTransaction(
     public Task SaveStateAsync(PlayerStateRecord state) =>
         connection.ExecuteAsync(Command(
             """
-            INSERT INTO player_states (account_id, save_version, tutorial_state, progression_level, stages_json, booster_gift_granted, updated_at)
-            VALUES (@AccountId, @SaveVersion, @TutorialState, @ProgressionLevel, @StagesJson, @BoosterGiftGranted, @At)
+            INSERT INTO player_states (account_id, save_version, tutorial_state, progression_level, stages_json, play_clock_at, life_clock_at, updated_at)
+            VALUES (@AccountId, @SaveVersion, @TutorialState, @ProgressionLevel, @StagesJson, @PlayClockAt, @LifeClockAt, @At)
             ON CONFLICT (account_id) DO UPDATE SET save_version = excluded.save_version, tutorial_state = excluded.tutorial_state,
                 progression_level = excluded.progression_level, stages_json = excluded.stages_json,
-                booster_gift_granted = excluded.booster_gift_granted, updated_at = excluded.updated_at
+                play_clock_at = excluded.play_clock_at, life_clock_at = excluded.life_clock_at, updated_at = excluded.updated_at
             """,
             new
             {
@@ -36,7 +36,8 @@ internal sealed class SqlPlayerTransaction(
                 TutorialState = (long)state.TutorialState,
                 ProgressionLevel = (long)state.ProgressionLevel,
                 state.StagesJson,
-                BoosterGiftGranted = state.BoosterGiftGranted ? 1L : 0L,
+                PlayClockAt = SqlGameStore.ToUnixMs(state.PlayClockAt),
+                LifeClockAt = SqlGameStore.ToUnixMs(state.LifeClockAt),
                 At = _at,
             }));
 
@@ -126,6 +127,21 @@ internal sealed class SqlPlayerTransaction(
         await WriteLedgerAsync(LedgerSubjectKinds.Item, row.ItemId, -count, (int)row.RemainingUses, reason, instanceId).ConfigureAwait(false);
         return row.ToRecord();
     }
+
+    public async Task<DateTime> GetAccountCreatedAtAsync() =>
+        SqlGameStore.FromUnixMs(await connection.ExecuteScalarAsync<long>(Command(
+            "SELECT created_at FROM accounts WHERE account_id = @AccountId", new { AccountId })).ConfigureAwait(false));
+
+    public async Task<IReadOnlyCollection<string>> GetGiftsAsync() =>
+        await SqlGameStore.ReadGiftsAsync(connection, transaction, AccountId, ct).ConfigureAwait(false);
+
+    public async Task<bool> TryRecordGiftAsync(string itemId) =>
+        await connection.ExecuteAsync(Command(
+            "INSERT INTO player_gifts (account_id, item_id, granted_at) VALUES (@AccountId, @ItemId, @At) ON CONFLICT (account_id, item_id) DO NOTHING",
+            new { AccountId, ItemId = itemId, At = _at })).ConfigureAwait(false) == 1;
+
+    public Task<DateTime?> TryUseQuotaAsync(PlayerQuota quota, long count, long size) =>
+        QuotaSql.TryUseAsync(connection, transaction, AccountId, SqlGameStore.FromUnixMs(_at), quota, count, size, ct);
 
     public async Task<bool> TryRecordStorePurchaseAsync(StorePurchaseRecord purchase)
     {

@@ -32,7 +32,7 @@ public sealed class SqliteGameStore : SqlGameStore
 
     public override string EngineName => "sqlite";
 
-    protected override IReadOnlyList<string> Migrations { get; } = Schema.For("INTEGER PRIMARY KEY AUTOINCREMENT");
+    protected override IReadOnlyList<string> Migrations { get; } = Schema.For(Schema.SqliteAutoNumberedKey);
 
     protected override async ValueTask<DbConnection> OpenConnectionAsync(CancellationToken ct)
     {

@@ -8,7 +8,10 @@ using Purrcana.Server.Storage;
 
 namespace Purrcana.Server.Telemetry;
 
-/// <summary>Checks and stores batches of events and telemetry events, each with its player and its received time.</summary>
+/// <summary>
+/// Checks and stores batches of events and telemetry events, each with its player and its received time, within
+/// the player's daily quota (<see cref="QuotaOptions.Events"/>, counted in the database across nodes).
+/// </summary>
 internal sealed partial class EventService(IGameStore store, ServerOptions options)
 {
     public const int MaxBatch = 200;
@@ -31,24 +34,31 @@ internal sealed partial class EventService(IGameStore store, ServerOptions optio
                 throw Invalid(i, "needs a Name of 1 to 64 letters, digits and underscores");
             }
 
-            if (e.EventNamespace is null || e.EventNamespace.Length > 128
-                || !(e.EventNamespace.StartsWith("custom.", StringComparison.Ordinal) || e.EventNamespace.StartsWith("com.playfab.events.", StringComparison.Ordinal)))
+            if (e.EventNamespace is null || !NamespacePattern().IsMatch(e.EventNamespace))
             {
-                throw Invalid(i, "needs an EventNamespace that begins with \"custom.\" or \"com.playfab.events.\"");
+                throw Invalid(i, "needs an EventNamespace of at most 128 characters: \"custom.\" or \"com.playfab.events.\" and dot-separated letters, digits and underscores");
             }
 
             var payload = Payload(i, e);
             var tags = e.CustomTags is { Count: > 0 } t ? WireJson.Serialize(t) : null;
-            if (tags is { Length: > 2000 } || e.OriginalId is { Length: > 128 })
+            if (tags is { Length: > 2000 } || e.OriginalId is { Length: > 128 } || (e.OriginalId is { } id && !TextRules.IsPlainName(id)))
             {
-                throw Invalid(i, "has CustomTags or an OriginalId that are too long");
+                throw Invalid(i, "has CustomTags or an OriginalId that are too long, or an OriginalId with control characters");
             }
 
             rows.Add(new NewEvent(accountId, kind, e.Name, e.EventNamespace, payload, e.OriginalTimestamp?.ToUniversalTime(), now, tags, e.OriginalId));
         }
 
-        var ids = await store.AddEventsAsync(rows, ct);
-        return new WriteEventsResponse { AssignedEventIds = ids.Select(id => id.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList() };
+        var quota = options.Quotas.Events;
+        var outcome = await store.AddEventsAsync(rows, quota, ct);
+        if (outcome.QuotaRetryAt is { } retryAt)
+        {
+            throw ApiException.TooManyRequests(ApiErrorCodes.QuotaExceeded,
+                $"The player's events of today are used up (at most {quota.MaxCount} events and {quota.MaxSize} characters a UTC day); nothing of this batch was stored.",
+                retryAt - now);
+        }
+
+        return new WriteEventsResponse { AssignedEventIds = outcome.Ids.Select(id => id.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList() };
     }
 
     private static string Payload(int index, EventContents e)
@@ -91,6 +101,10 @@ internal sealed partial class EventService(IGameStore store, ServerOptions optio
     private static ApiException Invalid(int index, string what) =>
         ApiException.BadRequest(ApiErrorCodes.InvalidRequest, $"Event {index} {what}.");
 
-    [GeneratedRegex("^[A-Za-z0-9_]{1,64}$")]
+    // \A and \z, not ^ and $: "$" also matches before a final line feed.
+    [GeneratedRegex(@"\A[A-Za-z0-9_]{1,64}\z")]
     private static partial Regex NamePattern();
+
+    [GeneratedRegex(@"\A(?=.{1,128}\z)(?:custom|com\.playfab\.events)(?:\.[A-Za-z0-9_]+)+\z", RegexOptions.Singleline)]
+    private static partial Regex NamespacePattern();
 }

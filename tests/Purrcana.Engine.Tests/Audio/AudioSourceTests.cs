@@ -44,4 +44,17 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(44 + 6, wav.Length);
         Assert.Equal(short.MaxValue, BitConverter.ToInt16(wav, 46));
     }
+
+    [Fact]
+    public void A_handed_over_clip_keeps_its_length_and_refuses_its_samples()
+    {
+        var clip = new AudioClip("beep", new float[4410], 44100);
+
+        clip.HandOver();
+
+        Assert.False(clip.HoldsSamples);
+        Assert.Equal(0.1f, clip.Length, 5);
+        Assert.Throws<InvalidOperationException>(() => clip.Samples);
+        Assert.Throws<InvalidOperationException>(clip.ToWav);
+    }
 }

@@ -22,4 +22,38 @@ public sealed class BitmapTests
         Assert.Equal(0.5f, red.A, 2);
         Assert.Equal(0f, decoded.GetPixel(6, 1).A);
     }
+
+    [Fact]
+    public void A_handed_over_bitmap_gets_its_pixels_back_from_the_backend_only_when_asked()
+    {
+        var bitmap = Bitmap.Paint(2, 2, canvas => canvas.Clear(new SKColor(0, 0, 255, 255)), "blue");
+        var copy = (byte[])bitmap.Pixels.Clone();
+        var reads = 0;
+
+        bitmap.HandOver(() =>
+        {
+            reads++;
+            return (byte[])copy.Clone();
+        });
+
+        Assert.False(bitmap.HoldsPixels);
+        Assert.Equal(0, reads);
+        Assert.Equal(1f, bitmap.GetPixel(1, 1).B);
+        Assert.Equal(copy, bitmap.Pixels);
+        Assert.Equal(1, reads);
+        Assert.True(bitmap.HoldsPixels);
+    }
+
+    [Fact]
+    public void A_bitmap_that_changed_or_a_short_read_back_is_refused()
+    {
+        var repainted = new Bitmap(2, 2, "frame");
+        repainted.Repaint(canvas => canvas.Clear(SKColors.Red));
+        Assert.Throws<InvalidOperationException>(() => repainted.HandOver(() => new byte[16]));
+        Assert.True(repainted.HoldsPixels);
+
+        var shortRead = new Bitmap(2, 2, "short");
+        shortRead.HandOver(() => new byte[12]);
+        Assert.Throws<InvalidDataException>(() => shortRead.Pixels);
+    }
 }

@@ -119,16 +119,18 @@ public sealed class BILoggerTests : GameTest
         Assert.Empty(BackEndClient.Calls);
     }
 
+    // No answer, a failing service, and a player over the day's events, whom the service tells to come back later.
     [Theory]
-    [InlineData(0)]
-    [InlineData(500)]
-    public void A_failed_send_keeps_the_events_and_sends_them_again_with_the_same_ids_after_a_wait(int httpCode)
+    [InlineData(0, "ConnectionError")]
+    [InlineData(500, "InternalError")]
+    [InlineData(429, "QuotaExceeded")]
+    public void A_failed_send_keeps_the_events_and_sends_them_again_with_the_same_ids_after_a_wait(int httpCode, string error)
     {
         ComeOnline();
         Logger.LogTelemetry(BIKeys.OpenScreen, new OpenSceneBIInfo { Name = "Match" });
         Host.Step();
         Logger.LogTelemetry(BIKeys.OpenScreen, new OpenSceneBIInfo { Name = "Loading" });
-        BackEndClient.Calls[0].Fail("The service is not there.", "ConnectionError", httpCode);
+        BackEndClient.Calls[0].Fail("The service is not there.", error, httpCode);
 
         Assert.Equal(2, Logger.CachedEventCount);
         Assert.Contains(Host.Logs, l => l.Kind == LogKind.Error && l.Text.StartsWith("BI Event Error: ", StringComparison.Ordinal));

@@ -10,7 +10,6 @@ using Purrcana.Internet;
 using Purrcana.Platform.Backend;
 using Purrcana.PlayFabBackEnd;
 using Purrcana.Server.Admin;
-using Purrcana.Server.Api;
 using Purrcana.Server.Hosting;
 using Purrcana.Server.Storage;
 using Purrcana.Stages;
@@ -136,10 +135,8 @@ public sealed partial class DrawingSharingTests : GameTest, IClassFixture<Drawin
 
         private readonly string _folder = Directory.CreateTempSubdirectory("purrcana-sharing-").FullName;
 
-        public ConsoleBackEnd() => Service = Task.Run(() => BackendService.StartAsync(new ServerOptions
+        public ConsoleBackEnd() => Service = Task.Run(() => BackendService.StartAsync(BackendService.EmbeddedOptions(_folder) with
         {
-            Urls = ["http://127.0.0.1:0"],
-            Storage = StorageOptions.Sqlite(Path.Combine(_folder, "backend.db")),
             OperatorKeyHash = OperatorKey.Hash(Key),
         })).GetAwaiter().GetResult();
 

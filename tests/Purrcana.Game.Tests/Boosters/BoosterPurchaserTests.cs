@@ -81,10 +81,11 @@ public sealed class BoosterPurchaserTests : GameTest
     [Theory]
     [InlineData(0)]
     [InlineData(500)]
+    [InlineData(429)]
     public void An_unanswered_purchase_is_sent_again_with_its_key_and_sold_once(int httpCode)
     {
         Buy();
-        Purchase().Fail("No answer.", httpCode == 0 ? "Timeout" : "InternalError", httpCode);
+        Purchase().Fail("No answer.", httpCode switch { 0 => "Timeout", 429 => "TooManyRequests", _ => "InternalError" }, httpCode);
         AssertNothingChanged();
         Host.StepSeconds(0.9);
         Assert.Single(BackEndClient.Calls);

@@ -1,11 +1,14 @@
+using Purrcana.Engine.Graphics;
 using Purrcana.Gestures;
+using Purrcana.Gestures.Synthesis;
 
 namespace Purrcana.Game.Tests.Gestures;
 
 /// <summary>
 /// The recogniser's fast parts against their plain forms: the vector pairing steps against one
 /// distance at a time (the only path on processors without wide vectors), and the early screen of
-/// lower bounds against the exact bounds it must never exceed.
+/// lower bounds against the exact bounds it must never exceed, and the screen from the cells alone
+/// against the exact bounds of real drawings and templates.
 /// </summary>
 public sealed class RecognizerKernelTests
 {
@@ -68,6 +71,57 @@ public sealed class RecognizerKernelTests
             // Not too loose to be of use: the whole of it comes within a thousandth.
             Assert.True(screen.Smallest() >= exact * 0.999f - 1e-30f, $"the screen gave {screen.Smallest():R} for {exact:R}");
         }
+    }
+
+    [Fact]
+    public void The_cell_screen_keeps_every_template_with_an_exact_bound_below_the_best()
+    {
+        var area = new Rect(0, 0, 1080, 1920);
+        var templateHand = new HandDrawingSynthesizer(new Random(31));
+        var templates = ShapeOutlines.Kinds.SelectMany(kind => Enumerable.Range(0, 3)
+            .Select(_ => new Gesture(templateHand.Draw(kind, area).PenPoints(1 / 60.0), kind))).ToArray();
+        var library = new TemplateLibrary(templates);
+        var screen = library.Screen!;
+        var drawingHand = new HandDrawingSynthesizer(new Random(32));
+        var drawings = ShapeOutlines.Kinds.SelectMany(kind => new[] { drawingHand.Draw(kind, area), drawingHand.Scribble(area) });
+        var candidate = new CandidateCloud(64);
+        var entries = new int[64];
+        var fromCandidate = new float[64];
+        var fromTemplate = new float[64];
+        Span<float> bounds = stackalloc float[9];
+        Span<float> summed = stackalloc float[64];
+        var rejected = 0;
+        foreach (var drawing in drawings)
+        {
+            candidate.Fill(new Gesture(drawing.PenPoints(1 / 60.0)).Points, library.CellsAskedFor);
+            screen.Prepare(candidate);
+            var exact = new float[library.Count];
+            for (var t = 0; t < library.Count; t++)
+            {
+                var template = library.Template(t);
+                for (var i = 0; i < 64; i++)
+                {
+                    entries[i] = candidate.Cells[i] * library.Count;
+                }
+
+                var x = candidate.X.AsSpan(0, 64);
+                var y = candidate.Y.AsSpan(0, 64);
+                var tx = template.X.AsSpan(template.Offset, 64);
+                var ty = template.Y.AsSpan(template.Offset, 64);
+                LowerBounds.Distances(x, y, entries, library.Tables, t, tx, ty, fromCandidate);
+                LowerBounds.Distances(tx, ty, template.Cells.AsSpan(template.CellOffset, 64), candidate.Table, 0, x, y, fromTemplate);
+                exact[t] = Math.Min(LowerBounds.Exact(fromCandidate, 64, 8, bounds, summed), LowerBounds.Exact(fromTemplate, 64, 8, bounds, summed));
+
+                Assert.Equal(screen.DrawingSide(t), screen.PreparedDrawingSide(t));
+                Assert.False(screen.Rejects(t, MathF.BitIncrement(exact[t])), $"template {t} put out with an exact bound of {exact[t]:R}");
+            }
+
+            // Of use as well as safe: at the best of the drawing's bounds most others go.
+            var best = exact.Min();
+            rejected += Enumerable.Range(0, library.Count).Count(t => screen.Rejects(t, best));
+        }
+
+        Assert.True(rejected > 0, "the screen put no template out");
     }
 
     // Points on a coarse grid, some repeated: many equal distances.

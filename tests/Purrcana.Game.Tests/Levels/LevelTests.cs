@@ -4,7 +4,9 @@ using Purrcana.Boosters;
 using Purrcana.Boosters.Types;
 using Purrcana.Coins;
 using Purrcana.Coins.Config;
+using Purrcana.Contracts.Functions;
 using Purrcana.Engine.Input;
+using Purrcana.Game.Tests.TestSupport;
 using Purrcana.GenericWindow;
 using Purrcana.Levels;
 using Purrcana.Levels.Config;
@@ -18,6 +20,7 @@ using Purrcana.Levels.UI.Gestures;
 using Purrcana.LifeSystem;
 using Purrcana.Options;
 using Purrcana.Stages;
+using Purrcana.Stages.UI;
 using Purrcana.Tutorial;
 using Purrcana.Utils;
 
@@ -256,6 +259,7 @@ public sealed class LevelTests : MatchTest
     [Fact]
     public void A_won_match_pays_its_coins_moves_the_stage_on_and_shows_the_end_screen_two_seconds_later()
     {
+        var before = Clock.UtcNow.Ticks;
         StartMatch(Config(show: 4, needed: 1));
         Draw("line");
         Host.StepSeconds(0.6);
@@ -272,9 +276,12 @@ public sealed class LevelTests : MatchTest
         Assert.Equal(("1 of 1 spells cast", "Coins earned: 100 less 10 for 1 miss"), (endScreen.Summary.Text, endScreen.CoinsCaption.Text));
         Assert.Contains(Host.Logs, l => l.Text.Contains("\"progressionLevel\":1", StringComparison.Ordinal));
 
+        // The report carries the match's run id, the one its telemetry carries: made when the match started.
+        var report = Waiting.Parameter<EndMatchDTO>(Waiting.Functions().Single(r => r.FunctionName == "EndMatch"));
+        Assert.InRange(report.runId, before, Clock.UtcNow.Ticks);
+
         Host.Click(endScreen.OkButton.SceneObject.ActiveSelf ? endScreen.OkButton : endScreen.BackButton);
-        Host.StepSeconds(1.5);
-        Assert.True(Host.Logged("The scene \"StageSelector\" is not in this build."));
+        Host.StepUntil(() => Host.Scenes.FindComponent<StageManager>() is { IsEntered: true }, what: "the hub");
     }
 
     [Fact]
@@ -469,9 +476,9 @@ public sealed class LevelTests : MatchTest
         Assert.Contains(Host.Logs, l => l.Text.StartsWith("The match cannot start: ", StringComparison.Ordinal));
 
         Host.Click(window.ConfirmButton);
-        Host.StepSeconds(1.5);
+        Host.StepSeconds(0.1);
 
         Assert.False(window.IsActive());
-        Assert.True(Host.Logged("The scene \"StageSelector\" is not in this build."));
+        Host.StepUntil(() => Host.Scenes.FindComponent<StageManager>() is { IsEntered: true }, what: "the hub");
     }
 }

@@ -73,6 +73,22 @@ public sealed class OptionsScreenTests : GameTest
         Assert.False(DrawingSharing.IsOn);
     }
 
+    [Theory]
+    [InlineData("Music")]
+    [InlineData("Sound")]
+    [InlineData("Share drawings")]
+    public void Each_switch_is_named_on_one_line_beside_it_so_the_name_never_runs_into_the_note_below(string name)
+    {
+        _screen.Show();
+        Host.StepSeconds(0.5);
+
+        var caption = Host.Find<Label>(name + " caption");
+        Assert.Equal([name], caption.Lines);
+        var captionRect = caption.RectTransform.ScreenRect;
+        var switchRect = Host.Find<Toggle>(name + " switch").SceneObject.RectTransform!.ScreenRect;
+        Assert.True(captionRect.Max.X <= switchRect.Min.X, $"the caption reaches {captionRect.Max.X}, the switch starts at {switchRect.Min.X}");
+    }
+
     [Fact]
     public void Back_stays_open_while_the_panel_sinks_and_pressing_it_twice_closes_once_harmlessly()
     {

@@ -69,8 +69,7 @@ public sealed class LoopbackServiceTests : GameTest, IClassFixture<EmbeddedBackE
     // The start-up's sync step: the local state goes out, the service's answer comes back and is applied.
     private void Sync() => Complete(
         PlayFabCall.CreateCall<ExecuteCloudScriptResult>((ok, error) => CloudSaveHandler.SyncGameState(new GetLocalSyncGameState().Get(), ok, error))
-            .Do(new SyncGameStateApplier().UpdateData)
-            .Select(static _ => Unit.Default));
+            .SelectMany(new SyncGameStateApplier().Apply));
 
     private void NewDevice(int coins, int lives)
     {
@@ -116,10 +115,13 @@ public sealed class LoopbackServiceTests : GameTest, IClassFixture<EmbeddedBackE
         NewDevice(coins: 250, lives: 5);
         new BoosterAdder().AddBooster("booster_speed", 1);
 
+        // The service takes coins that play could have earned since the account began: an hour's worth here.
+        _backEnd.Clock.Advance(TimeSpan.FromHours(1));
         Sync();
         Assert.Equal((1, 250, 5), (SaveVersion.Version, CoinStorage.CoinAmount, LifeStorage.LifeAmount));
         Assert.Equal([("booster_speed", 1)], BoostersStorage.BoosterList.Select(b => (b.Id, b.Amount)));
 
+        _backEnd.Clock.Advance(TimeSpan.FromMinutes(1));
         CloudSaveHandler.SendEndMatch(new EndMatchDTO
         {
             stage = new StageDTO { stageId = (int)StageType.Kitchen, stageItemIndex = 1 },
@@ -148,9 +150,28 @@ public sealed class LoopbackServiceTests : GameTest, IClassFixture<EmbeddedBackE
     }
 
     [Fact]
+    public void A_state_beyond_what_play_could_have_earned_is_refused_and_the_device_keeps_it_until_it_is_taken()
+    {
+        NewDevice(coins: 50_000, lives: 5);
+        Sync();
+
+        Assert.Equal((-1, 50_000), (SaveVersion.Version, CoinStorage.CoinAmount));
+        Assert.Contains(Host.Logs, l => l.Kind == LogKind.Warning
+            && l.Text.StartsWith("Sync refused, the local state is kept: The synced state gives more than play could have earned", StringComparison.Ordinal));
+        Assert.Equal(0, Inventory().VirtualCurrency["GP"]);
+
+        // Ten hours on, the same files hold no more than ten hours of play can earn: the next sync takes them.
+        _backEnd.Clock.Advance(TimeSpan.FromHours(10));
+        Sync();
+        Assert.Equal((1, 50_000), (SaveVersion.Version, CoinStorage.CoinAmount));
+        Assert.Equal(50_000, Inventory().VirtualCurrency["GP"]);
+    }
+
+    [Fact]
     public void Coins_buy_boosters_and_lives_at_the_catalogue_price_and_a_used_booster_is_consumed_on_the_service()
     {
         NewDevice(coins: 1000, lives: 4);
+        _backEnd.Clock.Advance(TimeSpan.FromHours(1));
         Sync();
         var catalog = Host.Answer<GetCatalogItemsResult>((ok, error) => BackEnd.Client.GetCatalogItems(new GetCatalogItemsRequest(), ok, error)).Catalog;
         int Price(string id) => (int)catalog.Single(i => i.ItemId == id).VirtualCurrencyPrices["GP"];
@@ -184,6 +205,7 @@ public sealed class LoopbackServiceTests : GameTest, IClassFixture<EmbeddedBackE
     public void The_recharge_grants_the_whole_count_and_the_service_refuses_coins_the_client_gives_itself()
     {
         NewDevice(coins: 100, lives: 3);
+        _backEnd.Clock.Advance(TimeSpan.FromHours(1));
         Sync();
         LifeStorage.NextAddLifeByTime = Clock.UtcNow.AddMinutes(-10);
 

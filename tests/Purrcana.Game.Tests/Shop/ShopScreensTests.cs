@@ -149,17 +149,27 @@ public sealed class ShopScreensTests : GameTest
     }
 
     [Fact]
-    public void Too_few_coins_for_a_life_pack_or_a_booster_opens_the_coin_screen_instead_of_the_dialog()
+    public void Too_few_coins_for_a_life_pack_or_a_booster_opens_the_coin_screen_over_its_screen_instead_of_the_dialog()
     {
         CoinStorage.CoinAmount = 119;
         var shop = OpenShopScene();
         var confirm = Host.Find<ShopConfirmModal>();
-        foreach (var (screen, item) in new (ShopScreens, ShopItem)[] { (ShopScreens.ShopLife, shop.Lives.Items[0]), (ShopScreens.ShopBooster, shop.Boosters.SpeedBoosterShopItem), (ShopScreens.ShopBooster, shop.Boosters.EliminateBoosterShopItem) })
+        foreach (var (screen, opener, item) in new (ShopScreens, ShopSubScreen, ShopItem)[]
+        {
+            (ShopScreens.ShopLife, shop.Lives, shop.Lives.Items[0]),
+            (ShopScreens.ShopBooster, shop.Boosters, shop.Boosters.SpeedBoosterShopItem),
+            (ShopScreens.ShopBooster, shop.Boosters, shop.Boosters.EliminateBoosterShopItem),
+        })
         {
             shop.OpenShopScreen(screen);
             Host.Click(item.Button);
             Assert.True(shop.Coins.IsOpen && !confirm.IsOpen, item.ShopItemConfig.ItemName);
+
+            // The coin screen is the one on top: a tap on its back button reaches it, and the screen under it stays.
             Host.Click(shop.Coins.BackButton);
+            Assert.False(shop.Coins.IsOpen, item.ShopItemConfig.ItemName + ": the coin screen is under the screen that opened it");
+            Assert.True(opener.IsOpen, item.ShopItemConfig.ItemName);
+            opener.Hide();
         }
 
         Assert.Empty(BackEndClient.Named("PurchaseItem"));

@@ -13,18 +13,17 @@ using Purrcana.GameSave.Version;
 using Purrcana.GenericWindow;
 using Purrcana.Internet;
 using Purrcana.Inventory;
-using Purrcana.Levels;
 using Purrcana.Platform.Ads;
 using Purrcana.Platform.Backend;
 using Purrcana.Platform.Store;
 using Purrcana.PlayFabBackEnd;
 using Purrcana.PlayFabBackEnd.RemoteConfig;
 using Purrcana.Scenes;
-using Purrcana.Server.Api;
 using Purrcana.Server.Hosting;
 using Purrcana.Server.Storage;
 using Purrcana.Splash;
 using Purrcana.Stages;
+using Purrcana.Stages.UI;
 using Purrcana.Store;
 using Purrcana.Utils;
 
@@ -52,7 +51,7 @@ public sealed class LoginTests : GameTest, IClassFixture<EmbeddedBackEnd>
         AdNetwork.Sdk = new SimulatedAdNetwork(TestAdNetworkSettings.Create(), Host.Engine);
         var login = Launch();
         SkipCutscene(login);
-        Host.PumpUntil(() => Host.Scenes.FindComponent<Level>() is { IsDestroyed: false }, realSeconds: 20, what: "the match after the start-up");
+        Host.PumpUntil(() => Host.Scenes.FindComponent<StageManager>() is { IsDestroyed: false }, realSeconds: 20, what: "the hub after the start-up");
 
         var account = PlayFabPlayerId.PlayFabId;
         Assert.NotEmpty(account);
@@ -60,7 +59,7 @@ public sealed class LoginTests : GameTest, IClassFixture<EmbeddedBackEnd>
         Assert.Equal(1, SaveVersion.Version);
         Assert.True(File.Exists(LocalPersistentPath.LifePath));
         Assert.NotNull(ItemsInstanceStorage.ItemsInstance);
-        Assert.Equal(StageType.Kitchen, MatchData.CurrentStage!.StageType);
+        Assert.Equal(Enum.GetValues<StageType>(), Host.Find<StageManager>().Stages.Select(s => s.StageType));
         AssertLoggedInOrder(
             "Start Login. GameVersion " + Application.Version,
             "Initializing login dependencies",
@@ -85,7 +84,7 @@ public sealed class LoginTests : GameTest, IClassFixture<EmbeddedBackEnd>
             "Loading NextAdRewardCurrencyTime...",
             "Loading LoadUserShopConfig...",
             "Login class destroyed",
-            "Starting a match on the stage Kitchen");
+            "Stage : Kitchen, currentItem kitchen.teacup");
 
         Assert.True(AdsManager.Instance!.IsInitialized);
         Assert.Equal(["HealthAdReward", "GoldAdReward", "ItemAdRewardBoostPotion", "ItemAdRewardBoostStaff"], AdsManager.Instance.AdPlacements.Select(p => p.PlacementName));
@@ -128,7 +127,7 @@ public sealed class LoginTests : GameTest, IClassFixture<EmbeddedBackEnd>
             service = StartService(url, folder);
             Host.Click(window.ConfirmButton);
             SkipCutscene(login);
-            Host.PumpUntil(() => Host.Scenes.GetSceneByName(MatchLaunchScene.Name) is not null, realSeconds: 20, what: "the next scene");
+            Host.PumpUntil(() => Host.Scenes.GetSceneByName(StageSelectorScene.Name) is not null, realSeconds: 20, what: "the next scene");
             Assert.Equal(3, Host.Logs.Count(l => l.Text.StartsWith("Login Error: ", StringComparison.Ordinal)));
             Assert.NotEmpty(PlayFabPlayerId.PlayFabId);
         }
@@ -155,7 +154,7 @@ public sealed class LoginTests : GameTest, IClassFixture<EmbeddedBackEnd>
 
         WriteUserData(PlayFabKeys.IsStarterPackPurchased, bool.TrueString);
         Host.Click(window.ConfirmButton);
-        Host.PumpUntil(() => Host.Scenes.GetSceneByName(MatchLaunchScene.Name) is not null, realSeconds: 20, what: "the next scene");
+        Host.PumpUntil(() => Host.Scenes.GetSceneByName(StageSelectorScene.Name) is not null, realSeconds: 20, what: "the next scene");
 
         Assert.True(UserShopConfigStorage.IsStarterPackPurchased);
         Assert.Equal(2, Host.Logs.Count(l => l.Text == "Loading Remote configs..."));
@@ -206,11 +205,8 @@ public sealed class LoginTests : GameTest, IClassFixture<EmbeddedBackEnd>
     }
 
     private static BackendService StartService(Uri url, string folder) =>
-        Task.Run(() => BackendService.StartAsync(new ServerOptions
-        {
-            Urls = [url.GetLeftPart(UriPartial.Authority)],
-            Storage = StorageOptions.Sqlite(Path.Combine(folder, BackendService.EmbeddedDatabaseFileName)),
-        })).GetAwaiter().GetResult();
+        Task.Run(() => BackendService.StartAsync(BackendService.EmbeddedOptions(folder) with { Urls = [url.GetLeftPart(UriPartial.Authority)] }))
+            .GetAwaiter().GetResult();
 
     private static void StopService(BackendService service) => Task.Run(async () => await service.DisposeAsync()).GetAwaiter().GetResult();
 

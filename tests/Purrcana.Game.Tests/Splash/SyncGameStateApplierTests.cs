@@ -7,6 +7,7 @@ using Purrcana.Contracts.Functions;
 using Purrcana.Engine.Logging;
 using Purrcana.Game.Tests.TestSupport;
 using Purrcana.GameSave.Version;
+using Purrcana.GenericWindow;
 using Purrcana.LifeSystem;
 using Purrcana.Platform.Backend;
 using Purrcana.Splash;
@@ -156,6 +157,33 @@ public sealed class SyncGameStateApplierTests : GameTest
         Assert.False(File.Exists(SaveFile("Life")));
         Assert.False(File.Exists(SaveFile("Stages")));
         Assert.False(File.Exists(SaveFile("Tutorial")));
+    }
+
+    [Fact]
+    public void A_refused_sync_keeps_the_local_state_and_its_files_and_tells_the_player_nothing_was_lost()
+    {
+        DisplayScene.Load(Host);
+        ExecuteCloudScriptResult? result = null;
+        CloudSaveHandler.SyncGameState(new GetLocalSyncGameState().Get(), r => result = r, e => _error = e);
+        BackEndClient.Named("ExecuteCloudScript").Single().Fail("The synced state gives more than play could have earned.", ApiErrorCodes.SyncRefused);
+        var goneOn = false;
+        using var step = new SyncGameStateApplier().Apply(result!).Subscribe(_ => goneOn = true);
+
+        Assert.Null(_error);
+        Assert.Equal((-1, 40, 3, 6, 1), (SaveVersion.Version, CoinStorage.CoinAmount, LifeStorage.LifeAmount, StageStorage.ProgressionLevel, TutorialStateStorage.TutorialState));
+        Assert.Equal([("booster_speed", 9)], Boosters);
+        Assert.Empty(Directory.GetFiles(DataFolder, "*.purr"));
+        Assert.Contains(Host.Logs, l => l is { Kind: LogKind.Warning, Text: "Sync refused, the local state is kept: The synced state gives more than play could have earned." });
+        var window = GenericMessageWindow.Instance!;
+        Assert.True(window.IsActive());
+        Assert.Equal(new GetGenericMessage().SyncRefusedMessage().Message, window.ShownMessage);
+        Assert.Contains("Nothing was lost", window.ShownMessage, StringComparison.Ordinal);
+
+        // The start-up goes on only once the player has read it: the next scene would close the window.
+        Assert.False(goneOn);
+        Host.Click(window.ConfirmButton);
+        Assert.True(goneOn);
+        Assert.False(window.IsActive());
     }
 
     [Theory]

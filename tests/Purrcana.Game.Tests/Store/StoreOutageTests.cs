@@ -53,7 +53,7 @@ public sealed class StoreOutageTests : GameTest
     private void LogIn()
     {
         LoginResult? login = null;
-        _client.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "outage-device", CreateAccount = true }, r => login = r, e => throw new InvalidOperationException(e.ErrorMessage));
+        _client.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "outage-device-0123456789", CreateAccount = true }, r => login = r, e => throw new InvalidOperationException(e.ErrorMessage));
         Host.PumpUntil(() => login is not null, what: "the login");
         _account = login!.PlayFabId;
     }

@@ -15,12 +15,19 @@ public sealed class EmbeddedBackEnd : IDisposable
 
     // Started and stopped on the thread pool: the test thread may carry the engine's main-thread context.
     public EmbeddedBackEnd() =>
-        Service = Task.Run(() => BackendService.StartEmbeddedAsync(_folder, adNetworkPublicKeyPem: AdNetwork.PublicKeyPem())).GetAwaiter().GetResult();
+        Service = Task.Run(() => BackendService.StartAsync(BackendService.EmbeddedOptions(_folder) with
+        {
+            Time = Clock,
+            AdNetworkPublicKeyPem = AdNetwork.PublicKeyPem(),
+        })).GetAwaiter().GetResult();
 
     /// <summary>The settings of the simulated ad network the service trusts.</summary>
     public AdNetworkSettings AdNetwork { get; } = TestAdNetworkSettings.Create();
 
     public BackendService Service { get; }
+
+    /// <summary>The service's clock: what play may have earned between two syncs is measured on it.</summary>
+    public ServiceClock Clock { get; } = new();
 
     public void Dispose()
     {

@@ -1,5 +1,4 @@
 using Microsoft.Data.Sqlite;
-using Purrcana.Server.Api;
 using Purrcana.Server.Hosting;
 using Purrcana.Server.Storage;
 
@@ -48,10 +47,9 @@ public sealed class RestartableBackEnd : IDisposable
     }
 
     // Started on the thread pool: the test thread may carry the engine's main-thread context.
-    private BackendService StartOn(string url) => Task.Run(() => BackendService.StartAsync(new ServerOptions
+    private BackendService StartOn(string url) => Task.Run(() => BackendService.StartAsync(BackendService.EmbeddedOptions(_folder) with
     {
         Urls = [url],
-        Storage = StorageOptions.Sqlite(Path.Combine(_folder, BackendService.EmbeddedDatabaseFileName)),
         StorePublicKeyPem = _storePublicKeyPem,
     })).GetAwaiter().GetResult();
 }

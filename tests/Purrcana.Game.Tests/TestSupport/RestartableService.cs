@@ -16,8 +16,11 @@ public sealed class RestartableService : IDisposable
 
     public Uri BaseUrl => _service?.BaseUrl ?? throw new InvalidOperationException("The service is stopped.");
 
+    /// <summary>The service's clock, kept across restarts; a test moves it on with the game's manual clock, as play takes real time.</summary>
+    public ServiceClock Clock { get; } = new();
+
     // Started and stopped on the thread pool: the test thread may carry the engine's main-thread context.
-    public void Start() => _service = Task.Run(() => BackendService.StartEmbeddedAsync(_folder)).GetAwaiter().GetResult();
+    public void Start() => _service = Task.Run(() => BackendService.StartAsync(BackendService.EmbeddedOptions(_folder) with { Time = Clock })).GetAwaiter().GetResult();
 
     /// <summary>Stops the service as a crash would leave it: its connections dropped, what it committed on disk.</summary>
     public void Stop()

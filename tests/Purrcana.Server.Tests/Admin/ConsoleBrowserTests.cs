@@ -83,6 +83,10 @@ public sealed class ConsoleBrowserTests : IClassFixture<ConsoleService>, IDispos
         using var post = await _http.PostAsync("/admin/title-data/edit", new FormUrlEncodedContent(new Dictionary<string, string> { ["key"] = "LifeConfig", ["value"] = "{}" }));
         Assert.Equal(HttpStatusCode.Redirect, post.StatusCode);
         Assert.Equal(before, await _console.Service.Store.GetTitleDataAsync(["LifeConfig"]));
+
+        // A form field holding U+0000, which ASP.NET Core will not decode, is refused with 400 rather than failing the request.
+        using var nul = await _http.PostAsync("/admin/sign-in", new FormUrlEncodedContent(new Dictionary<string, string> { ["key"] = "correct horse\0battery staple 42" }));
+        Assert.Equal(HttpStatusCode.BadRequest, nul.StatusCode);
     }
 
     [SkippableFact]
@@ -224,7 +228,15 @@ public sealed class ConsoleBrowserTests : IClassFixture<ConsoleService>, IDispos
     {
         var device = "device-" + Guid.NewGuid().ToString("N");
         var login = WireJson.Deserialize<LoginResult>(await PostAsync(ApiRoutes.LoginWithAndroidDeviceId, new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = device, CreateAccount = true }, null))!;
-        await PostAsync(ApiRoutes.ExecuteFunction, new ExecuteCloudScriptRequest { FunctionName = "SyncGameState", FunctionParameter = States.Local(-1, coins) }, login.SessionTicket);
+        await PostAsync(ApiRoutes.ExecuteFunction, new ExecuteCloudScriptRequest { FunctionName = "SyncGameState", FunctionParameter = States.Local(-1, 0) }, login.SessionTicket);
+
+        // A new account's first sync carries no coins (play has had no time to earn any): they come as a player's earnings would have.
+        await using (var transaction = await _console.Service.Store.BeginPlayerTransactionAsync(login.PlayFabId, DateTime.UtcNow))
+        {
+            await transaction.TryChangeBalanceAsync(Contracts.Economy.VirtualCurrencyCodes.Coins, coins, "test_fixture");
+            await transaction.CommitAsync();
+        }
+
         return (login.PlayFabId, device, login.SessionTicket);
     }
 

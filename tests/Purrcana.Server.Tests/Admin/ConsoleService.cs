@@ -18,6 +18,7 @@ public sealed class ConsoleService : IDisposable
         {
             Urls = ["http://127.0.0.1:0"],
             Storage = StorageOptions.Sqlite(Path.Combine(_folder, "console.db")),
+            DeviceIdKey = System.Security.Cryptography.RandomNumberGenerator.GetBytes(32),
             OperatorKeyHash = OperatorKey.Hash(Key),
         })).GetAwaiter().GetResult();
 

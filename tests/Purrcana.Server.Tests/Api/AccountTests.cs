@@ -27,7 +27,7 @@ public abstract class AccountTests
     {
         await using var service = await TestService.StartAsync(Engine);
         var (status, _, error) = await service.PostAsync<LoginResult>(ApiRoutes.LoginWithAndroidDeviceId,
-            new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "device-a", CreateAccount = false }, null);
+            new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = TestService.DeviceId("device-a"), CreateAccount = false }, null);
         Assert.Equal(HttpStatusCode.NotFound, status);
         Assert.Equal(ApiErrorCodes.AccountNotFound, error!.Error);
 
@@ -48,7 +48,7 @@ public abstract class AccountTests
         await using var service = await TestService.StartAsync(Engine);
         var android = await service.LoginAsync("shared-id");
         var ios = await service.PostOkAsync<LoginResult>(ApiRoutes.LoginWithIosDeviceId,
-            new LoginWithIOSDeviceIDRequest { DeviceId = "shared-id", CreateAccount = true }, null!);
+            new LoginWithIOSDeviceIDRequest { DeviceId = TestService.DeviceId("shared-id"), CreateAccount = true }, null!);
         Assert.True(ios.NewlyCreated);
         Assert.NotEqual(android.PlayFabId, ios.PlayFabId);
     }
@@ -143,7 +143,7 @@ public abstract class AccountTests
         await using var service = await TestService.StartAsync(Engine);
         var login = await service.LoginAsync("device-logs");
         var token = login.SessionTicket;
-        await service.SyncAsync(token, States.Local(-1, 100));
+        await service.SyncAsync(token, States.Local(-1, 0));
         await service.PostRawAsync(ApiRoutes.GetTitleData, "{broken", token);
         await service.PostRawAsync(ApiRoutes.ExecuteFunction, WireJson.Serialize(new ExecuteCloudScriptRequest { FunctionName = "Unknown" }), token);
         await service.PostRawAsync("/v1/no-such-route?token=" + "x", "{}", token);

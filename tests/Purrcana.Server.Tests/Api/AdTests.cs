@@ -232,6 +232,7 @@ public abstract class AdTests
             var forge = new ViewForge();
             var service = await TestService.StartAsync(engine, o => o with { AdNetworkPublicKeyPem = withKey ? forge.PublicKeyPem : null });
             var login = await service.LoginAsync("ad-watcher");
+            service.Time.Advance(TimeSpan.FromHours(1));
             await service.SyncAsync(login.SessionTicket, States.Local(-1, 100));
             return new AdRig(service, forge, login.SessionTicket, login.PlayFabId);
         }

@@ -2,6 +2,7 @@ using System.Net;
 using System.Text;
 using Purrcana.Contracts;
 using Purrcana.Contracts.Errors;
+using Purrcana.Server.Api;
 using Purrcana.Server.Tests.Support;
 
 namespace Purrcana.Server.Tests.Api;
@@ -37,7 +38,8 @@ public sealed class BodyTests
     [Fact]
     public async Task Malformed_bodies_get_400_with_a_message_on_every_route()
     {
-        await using var service = await TestService.StartAsync("sqlite");
+        // Hundreds of requests from one address and account: the rate limits would answer most of them.
+        await using var service = await TestService.StartAsync("sqlite", o => o with { RateLimits = RateLimitOptions.Off });
         var token = (await service.LoginAsync("device")).SessionTicket;
         foreach (var route in PostRoutes())
         {

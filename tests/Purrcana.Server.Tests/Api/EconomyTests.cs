@@ -113,6 +113,7 @@ public abstract class EconomyTests
         await service.PostOkAsync<ConsumeItemResult>(ApiRoutes.ConsumeItem, new ConsumeItemRequest { ItemInstanceId = bought.Items[0].ItemInstanceId, ConsumeCount = 1 }, token);
         await service.PostOkAsync<ModifyUserVirtualCurrencyResult>(ApiRoutes.AddUserVirtualCurrency, new AddUserVirtualCurrencyRequest { VirtualCurrency = "GP", Amount = 20 }, token);
         await service.PostOkAsync<ModifyUserVirtualCurrencyResult>(ApiRoutes.SubtractUserVirtualCurrency, new SubtractUserVirtualCurrencyRequest { VirtualCurrency = "GP", Amount = 30 }, token);
+        service.Time.Advance(TimeSpan.FromSeconds(5));
         await service.ExecuteAsync(token, Contracts.Functions.ServerFunctionNames.EndMatch, new Contracts.Functions.EndMatchDTO
         {
             coinsAmount = 380,
@@ -234,8 +235,11 @@ public abstract class EconomyTests
     private static async Task<(string Token, string Account)> SyncedPlayerAsync(
         TestService service, int coins, int lives = 5, string device = "device", params (string, int)[] boosters)
     {
+        // The coins come from an hour of play before the first sync; boosters only ever come from the shop or a gift.
         var login = await service.LoginAsync(device);
-        await service.SyncAsync(login.SessionTicket, States.Local(-1, coins, lives, 0, 0, boosters));
+        service.Time.Advance(TimeSpan.FromHours(1));
+        await service.SyncAsync(login.SessionTicket, States.Local(-1, coins, lives));
+        await service.GrantAsync(login.PlayFabId, 0, boosters);
         return (login.SessionTicket, login.PlayFabId);
     }
 

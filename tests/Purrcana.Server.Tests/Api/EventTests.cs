@@ -1,7 +1,9 @@
 using System.Net;
 using Purrcana.Contracts;
+using Purrcana.Contracts.Errors;
 using Purrcana.Contracts.Push;
 using Purrcana.Contracts.Telemetry;
+using Purrcana.Server.Api;
 using Purrcana.Server.Storage;
 using Purrcana.Server.Tests.Support;
 
@@ -95,6 +97,26 @@ public abstract class EventTests
         Assert.NotEqual(first.AssignedEventIds[0], elsewhere.AssignedEventIds[0]);
         var stored = await service.Service.Store.GetRecentEventsAsync(20);
         Assert.Equal(["Splash", "Match", "Loading", "Splash", "Splash", "Splash"], stored.Select(e => e.PayloadJson[9..^2]));
+    }
+
+    [SkippableFact]
+    public async Task A_batch_sent_again_after_a_lost_answer_costs_nothing_of_the_days_quota()
+    {
+        await using var service = await TestService.StartAsync(Engine, o => o with { Quotas = new QuotaOptions { Events = new PlayerQuota("events", TimeSpan.FromDays(1), 5, 1_000_000) } });
+        var player = (await service.LoginAsync("player")).SessionTicket;
+        EventContents Event(string id) => new() { Name = "telemetry_player_screen_start", EventNamespace = "custom.Purrcana", Payload = new { Name = "Match" }, OriginalId = id };
+        var batch = new WriteEventsRequest { Events = [.. "abcde".Select(c => Event(c.ToString()))] };
+
+        var first = await service.PostOkAsync<WriteEventsResponse>(ApiRoutes.WriteTelemetryEvents, batch, player);
+        for (var retry = 0; retry < 3; retry++)
+        {
+            Assert.Equal(first.AssignedEventIds, (await service.PostOkAsync<WriteEventsResponse>(ApiRoutes.WriteTelemetryEvents, batch, player)).AssignedEventIds);
+        }
+
+        // The five stored are the day's five: a new one is over.
+        var (status, _, error) = await service.PostAsync<WriteEventsResponse>(ApiRoutes.WriteTelemetryEvents, new WriteEventsRequest { Events = [Event("a"), Event("f")] }, player);
+        Assert.Equal((HttpStatusCode.TooManyRequests, ApiErrorCodes.QuotaExceeded), (status, error!.Error));
+        Assert.Equal(5, await service.Service.Store.CountEventsAsync());
     }
 
     [SkippableFact]

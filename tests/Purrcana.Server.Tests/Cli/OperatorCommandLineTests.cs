@@ -17,7 +17,7 @@ public sealed class OperatorCommandLineTests : IAsyncLifetime
     {
         var (code, output, _) = await RunAsync("--help");
         Assert.Equal(0, code);
-        foreach (var word in new[] { "serve", "--urls", "--db", "--postgres", "title-data list", "title-data get KEY", "title-data set KEY FILE",
+        foreach (var word in new[] { "serve", "--urls", "--address-limits", "PURRCANA_DEVICE_ID_KEY", "--db", "--postgres", "title-data list", "title-data get KEY", "title-data set KEY FILE",
                      "catalog list", "players list", "players show ID", "events tail", "--follow", "PURRCANA_POSTGRES", "AllowClientVirtualCurrencyChanges" })
         {
             Assert.Contains(word, output, StringComparison.Ordinal);
@@ -29,6 +29,7 @@ public sealed class OperatorCommandLineTests : IAsyncLifetime
         Assert.Contains("Unrecognized command or argument 'frobnicate'", error, StringComparison.Ordinal);
         Assert.Equal(2, (await RunAsync("title-data", "get")).Code);
         Assert.Equal(2, (await RunAsync("catalog", "list", "--bogus", "1")).Code);
+        Assert.Equal(2, (await RunAsync("serve", "--address-limits", "maybe", "--db", _engine.File)).Code);
     }
 
     [Fact]
@@ -74,6 +75,7 @@ public sealed class OperatorCommandLineTests : IAsyncLifetime
         {
             var login = await service.LoginAsync("operator-device");
             account = login.PlayFabId;
+            service.Time.Advance(TimeSpan.FromHours(1));
             await service.SyncAsync(login.SessionTicket, States.Local(-1, 321, lives: 4, progression: 6));
             await service.PostOkAsync<Contracts.Telemetry.WriteEventsResponse>(Contracts.ApiRoutes.WriteTelemetryEvents, new Contracts.Telemetry.WriteEventsRequest
             {
@@ -86,7 +88,8 @@ public sealed class OperatorCommandLineTests : IAsyncLifetime
         Assert.Matches($@"{account}.+\s321\s+6", list);
 
         var (_, show, _) = await RunAsync("players", "show", account, "--db", _engine.File);
-        Assert.Contains("android operator-device", show, StringComparison.Ordinal);
+        Assert.Matches("device   android [0-9a-f]{8}… \\(keyed hash\\)", show);
+        Assert.DoesNotContain("operator-device", show, StringComparison.Ordinal);
         Assert.Contains("balance  GP 321", show, StringComparison.Ordinal);
         Assert.Contains("item     life x4", show, StringComparison.Ordinal);
         Assert.Contains("(sync", show, StringComparison.Ordinal);

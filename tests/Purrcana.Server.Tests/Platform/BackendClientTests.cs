@@ -33,13 +33,14 @@ public sealed class BackendClientTests : IAsyncLifetime
         Assert.False(client.IsLoggedIn);
 
         var login = await CallAsync<LoginWithAndroidDeviceIDRequest, LoginResult>(client.LoginWithAndroidDeviceID,
-            new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "client-device", CreateAccount = true });
+            new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "client-device-0001", CreateAccount = true });
         Assert.True(client.IsLoggedIn);
         Assert.Equal(login.PlayFabId, client.PlayFabId);
 
         var title = await CallAsync<GetTitleDataRequest, GetTitleDataResult>(client.GetTitleData, new GetTitleDataRequest { Keys = ["LifeConfig"] });
         Assert.Contains("MaxLifeRechargeableStack", title.Data["LifeConfig"], StringComparison.Ordinal);
 
+        _service.Time.Advance(TimeSpan.FromHours(1));
         var sync = await CallAsync<ExecuteCloudScriptRequest, ExecuteCloudScriptResult>(client.ExecuteCloudScript, new ExecuteCloudScriptRequest
         {
             FunctionName = ServerFunctionNames.SyncGameState,
@@ -80,7 +81,7 @@ public sealed class BackendClientTests : IAsyncLifetime
         await FailAsync<SubtractUserVirtualCurrencyRequest, ModifyUserVirtualCurrencyResult>(client.SubtractUserVirtualCurrency, new SubtractUserVirtualCurrencyRequest { VirtualCurrency = "GP", Amount = 5 });
 
         var ios = Client(_service.Service.BaseUrl);
-        var iosLogin = await CallAsync<LoginWithIOSDeviceIDRequest, LoginResult>(ios.LoginWithIOSDeviceID, new LoginWithIOSDeviceIDRequest { DeviceId = "client-device", CreateAccount = true });
+        var iosLogin = await CallAsync<LoginWithIOSDeviceIDRequest, LoginResult>(ios.LoginWithIOSDeviceID, new LoginWithIOSDeviceIDRequest { DeviceId = "client-device-0001", CreateAccount = true });
         Assert.NotEqual(login.PlayFabId, iosLogin.PlayFabId);
         ios.Dispose();
     }
@@ -89,7 +90,7 @@ public sealed class BackendClientTests : IAsyncLifetime
     public async Task A_refused_request_reaches_the_error_callback_with_the_services_message_and_a_report()
     {
         using var client = Client(_service.Service.BaseUrl);
-        await CallAsync<LoginWithAndroidDeviceIDRequest, LoginResult>(client.LoginWithAndroidDeviceID, new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "d", CreateAccount = true });
+        await CallAsync<LoginWithAndroidDeviceIDRequest, LoginResult>(client.LoginWithAndroidDeviceID, new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "client-device-d-01", CreateAccount = true });
         var error = await FailAsync<PurchaseItemRequest, PurchaseItemResult>(client.PurchaseItem, new PurchaseItemRequest { ItemId = States.Speed, Price = 1, VirtualCurrency = "GP" });
 
         Assert.Equal(400, error.HttpCode);
@@ -108,7 +109,7 @@ public sealed class BackendClientTests : IAsyncLifetime
         Assert.Equal(ApiErrorCodes.NotLoggedIn, error.Error);
         Assert.Equal(0, error.HttpCode);
 
-        await CallAsync<LoginWithAndroidDeviceIDRequest, LoginResult>(client.LoginWithAndroidDeviceID, new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "d", CreateAccount = true });
+        await CallAsync<LoginWithAndroidDeviceIDRequest, LoginResult>(client.LoginWithAndroidDeviceID, new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "client-device-d-01", CreateAccount = true });
         client.ForgetSession();
         Assert.Equal(ApiErrorCodes.NotLoggedIn, (await FailAsync<GetTitleDataRequest, GetTitleDataResult>(client.GetTitleData, new GetTitleDataRequest())).Error);
     }
@@ -135,7 +136,7 @@ public sealed class BackendClientTests : IAsyncLifetime
 
         using var client = Client(new Uri($"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/"), TimeSpan.FromMilliseconds(300));
         var started = DateTime.UtcNow;
-        var error = await FailAsync<LoginWithAndroidDeviceIDRequest, LoginResult>(client.LoginWithAndroidDeviceID, new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "d" });
+        var error = await FailAsync<LoginWithAndroidDeviceIDRequest, LoginResult>(client.LoginWithAndroidDeviceID, new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "client-device-d-01" });
         Assert.Equal(ApiErrorCodes.Timeout, error.Error);
         Assert.Equal(0, error.HttpCode);
         Assert.InRange(DateTime.UtcNow - started, TimeSpan.FromMilliseconds(250), TimeSpan.FromSeconds(5));
@@ -170,7 +171,7 @@ public sealed class BackendClientTests : IAsyncLifetime
         using var client = Client(new Uri($"http://127.0.0.1:{((IPEndPoint)closing.LocalEndpoint).Port}/"));
         var callbacks = 0;
         var done = new TaskCompletionSource<BackendError>(TaskCreationOptions.RunContinuationsAsynchronously);
-        client.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "d" },
+        client.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "client-device-d-01" },
             _ => throw new InvalidOperationException("no success expected"),
             e =>
             {
@@ -194,7 +195,7 @@ public sealed class BackendClientTests : IAsyncLifetime
         var port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
         using var client = Client(new Uri($"http://127.0.0.1:{port}/"));
-        var error = await FailAsync<LoginWithAndroidDeviceIDRequest, LoginResult>(client.LoginWithAndroidDeviceID, new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "d" });
+        var error = await FailAsync<LoginWithAndroidDeviceIDRequest, LoginResult>(client.LoginWithAndroidDeviceID, new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "client-device-d-01" });
         Assert.Equal(ApiErrorCodes.ConnectionError, error.Error);
         Assert.Contains("/v1/auth/login-android-device", error.GenerateErrorReport(), StringComparison.Ordinal);
     }
@@ -204,7 +205,7 @@ public sealed class BackendClientTests : IAsyncLifetime
     {
         using var client = new BackendClient(new BackendClientOptions { BaseUrl = _service.Service.BaseUrl }, _main.Context);
         var thread = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
-        client.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "ctx", CreateAccount = true },
+        client.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "client-device-ctx-01", CreateAccount = true },
             _ => thread.TrySetResult(Environment.CurrentManagedThreadId), e => thread.TrySetException(new InvalidOperationException(e.ErrorMessage)));
         Assert.Equal(_main.ThreadId, await thread.Task.WaitAsync(TimeSpan.FromSeconds(10)));
     }
@@ -221,7 +222,7 @@ public sealed class BackendClientTests : IAsyncLifetime
             }
         });
         var delivered = false;
-        client.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "queued", CreateAccount = true }, _ => delivered = true, _ => delivered = true);
+        client.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "client-device-queued", CreateAccount = true }, _ => delivered = true, _ => delivered = true);
         for (var i = 0; i < 100 && posted.Count == 0; i++)
         {
             await Task.Delay(50);

@@ -136,10 +136,10 @@ public abstract class StoreTests
         await store.SetTitleDataAsync("K", "3", Now);
         Assert.Equal("3", (await store.GetTitleDataAsync(["K"]))["K"]);
 
-        Assert.Equal(1, await store.UpdateUserDataAsync(account, new Dictionary<string, string> { ["a"] = "x" }, [], Now));
+        Assert.Equal(1, await store.UpdateUserDataAsync(account, new Dictionary<string, string> { ["a"] = "x" }, [], Now, new UserDataLimits(10, 100)));
         Assert.Equal("x", (await store.GetUserDataAsync(account, ["a"])).Entries.Single().Value);
 
-        var ids = await store.AddEventsAsync([.. Enumerable.Range(0, 3).Select(i => new NewEvent(account, EventKinds.Telemetry, $"e{i}", "custom.Purrcana", "{}", Now, Now, null, null))]);
+        var ids = (await store.AddEventsAsync([.. Enumerable.Range(0, 3).Select(i => new NewEvent(account, EventKinds.Telemetry, $"e{i}", "custom.Purrcana", "{}", Now, Now, null, null))])).Ids;
         Assert.Equal(ids.Order(), ids);
         Assert.Equal(3, await store.CountEventsAsync());
         Assert.Equal(["e1", "e2"], (await store.GetRecentEventsAsync(10, ids[0])).Select(e => e.Name));
@@ -153,6 +153,53 @@ public abstract class StoreTests
         Assert.Equal(3, player!.EventCount);
         Assert.Single(player.Devices);
         Assert.Single(await store.ListPlayersAsync(10));
+    }
+
+    // Databases older services left: the first schema, and the last before the protections (store purchases, ads,
+    // kept answers). Device ids are in clear, the booster gift is one flag, a match report was answered.
+    [SkippableTheory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public async Task An_older_database_keeps_its_players_logins_gifts_and_answered_reports(int applied)
+    {
+        await using var engine = await TestEngine.CreateAsync(Engine);
+        var scripts = Schema.For(Engine == "sqlite" ? Schema.SqliteAutoNumberedKey : Schema.PostgresAutoNumberedKey);
+        await engine.ExecuteAsync("CREATE TABLE schema_migrations (version BIGINT PRIMARY KEY, applied_at BIGINT NOT NULL)");
+        for (var version = 1; version <= applied; version++)
+        {
+            await engine.ExecuteAsync(scripts[version - 1]);
+            await engine.ExecuteAsync("INSERT INTO schema_migrations VALUES (@Version, 0)", new { Version = (long)version });
+        }
+
+        await engine.ExecuteAsync(
+            """
+            INSERT INTO accounts VALUES ('OLDPLAYER', 0, 0, 0);
+            INSERT INTO devices (platform, device_id, account_id, created_at) VALUES ('android', 'an-old-clear-device-id', 'OLDPLAYER', 0);
+            INSERT INTO player_states VALUES ('OLDPLAYER', 3, 4, 7, '[]', 1, 0);
+            INSERT INTO ledger (account_id, at, subject_kind, subject, delta, value_after, reason) VALUES
+                ('OLDPLAYER', 0, 'item', 'booster_speed', 1, 1, 'tutorial_gift'), ('OLDPLAYER', 0, 'item', 'booster_eliminate', 1, 1, 'tutorial_gift');
+            """);
+        const string firstAnswer = """{"FunctionResult":{"progressionLevel":6},"Logs":[]}""";
+        if (applied >= 4)
+        {
+            await engine.ExecuteAsync(
+                "INSERT INTO request_answers VALUES ('OLDPLAYER', 'match-42', 'EndMatch', @Answer, 0)", new { Answer = firstAnswer });
+        }
+
+        await using var service = await TestService.StartAsync(engine, null);
+        var login = await service.LoginAsync("an-old-clear-device-id", create: false);
+
+        Assert.Equal("OLDPLAYER", login.PlayFabId);
+        Assert.DoesNotContain("an-old-clear-device-id", await engine.StoredDeviceTextAsync(), StringComparison.Ordinal);
+        var gift = await service.ExecuteAsync(login.SessionTicket, Contracts.Functions.ServerFunctionNames.GrantItemsToUser,
+            new[] { new Contracts.Functions.ItemDTO { id = States.Speed, quantity = 1 } });
+        Assert.Contains("given before", Assert.Single(gift.Logs).Message, StringComparison.Ordinal);
+        Assert.Equal(7, gift.ReadFunctionResult<Contracts.Functions.SyncGameStateDTO>()!.progressionLevel);
+
+        // A repeat of the report the old service answered gets its answer; on the first schema the report is new and taken.
+        var report = new Contracts.Functions.EndMatchDTO { coinsAmount = 10, progressionLevel = 8, items = [], runId = 42 };
+        var repeat = await service.ExecuteAsync(login.SessionTicket, Contracts.Functions.ServerFunctionNames.EndMatch, report);
+        Assert.Equal(applied >= 4 ? 6 : 8, repeat.ReadFunctionResult<Contracts.Functions.SyncGameStateDTO>()!.progressionLevel);
     }
 
     private static async Task<IGameStore> OpenAsync(TestEngine engine)

@@ -13,8 +13,31 @@ public abstract class TestEngine : IAsyncDisposable
 
     public abstract StorageOptions Storage { get; }
 
+    /// <summary>The device-id key of every service this database gets, so that a second service finds the first one's players.</summary>
+    public byte[] DeviceIdKey { get; } = System.Security.Cryptography.RandomNumberGenerator.GetBytes(32);
+
     /// <summary>Every text the engine holds for the sessions table, to prove a token is not among it.</summary>
     public abstract Task<string> StoredSessionTextAsync();
+
+    /// <summary>Every text the engine holds for the devices table, to prove a device id is not among it.</summary>
+    public abstract Task<string> StoredDeviceTextAsync();
+
+    /// <summary>Runs one statement on the database behind the service's back: a fixture that the API cannot make.</summary>
+    public async Task<int> ExecuteAsync(string sql, object? parameters = null)
+    {
+        await using var connection = Connect();
+        await connection.OpenAsync();
+        return await Dapper.SqlMapper.ExecuteAsync(connection, sql, parameters);
+    }
+
+    public async Task<T> ScalarAsync<T>(string sql, object? parameters = null)
+    {
+        await using var connection = Connect();
+        await connection.OpenAsync();
+        return await Dapper.SqlMapper.ExecuteScalarAsync<T>(connection, sql, parameters) ?? throw new InvalidOperationException("no value");
+    }
+
+    protected abstract System.Data.Common.DbConnection Connect();
 
     public abstract ValueTask DisposeAsync();
 
@@ -55,6 +78,11 @@ public sealed class SqliteTestEngine : TestEngine
         return string.Concat(new[] { File, File + "-wal" }.Where(System.IO.File.Exists).Select(ReadShared));
     }
 
+    // The whole file holds every table: a text written anywhere would show.
+    public override Task<string> StoredDeviceTextAsync() => StoredSessionTextAsync();
+
+    protected override System.Data.Common.DbConnection Connect() => new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={File};Pooling=False");
+
     public override ValueTask DisposeAsync()
     {
         try
@@ -85,7 +113,8 @@ public sealed class PostgresTestEngine : TestEngine
     {
         _admin = admin;
         _schema = schema;
-        Storage = StorageOptions.Postgres(new NpgsqlConnectionStringBuilder(admin) { SearchPath = schema }.ConnectionString);
+        // Test classes run side by side on one PostgreSQL that other suites share too: a small pool each keeps them all within its connections.
+        Storage = StorageOptions.Postgres(new NpgsqlConnectionStringBuilder(admin) { SearchPath = schema, MaxPoolSize = 8 }.ConnectionString);
     }
 
     public override StorageOptions Storage { get; }
@@ -109,6 +138,10 @@ public sealed class PostgresTestEngine : TestEngine
         await using var command = new NpgsqlCommand("SELECT COALESCE(string_agg(token_hash || ' ' || account_id, ' '), '') FROM sessions", connection);
         return (string)(await command.ExecuteScalarAsync())!;
     }
+
+    public override Task<string> StoredDeviceTextAsync() => ScalarAsync<string>("SELECT COALESCE(string_agg(d::text, ' '), '') FROM devices d");
+
+    protected override System.Data.Common.DbConnection Connect() => new NpgsqlConnection(Storage.PostgresConnectionString);
 
     public override async ValueTask DisposeAsync()
     {

@@ -46,16 +46,25 @@ public sealed class TestService : IAsyncDisposable
     {
         var time = new ManualTimeProvider(new DateTimeOffset(2026, 3, 2, 13, 5, 9, TimeSpan.Zero));
         var logs = new RecordingLoggerProvider();
-        var options = new ServerOptions { Urls = ["http://127.0.0.1:0"], Storage = database.Storage, Time = time };
+        var options = new ServerOptions
+        {
+            Urls = ["http://127.0.0.1:0"],
+            Storage = database.Storage,
+            DeviceIdKey = database.DeviceIdKey,
+            Time = time,
+        };
         options = configure?.Invoke(options) ?? options;
         var service = await BackendService.StartAsync(options, logging => logging.AddProvider(logs).SetMinimumLevel(LogLevel.Trace));
         return new TestService(database, service, time, logs, ownsEngine);
     }
 
-    public async Task<LoginResult> LoginAsync(string deviceId, bool create = true)
+    /// <summary>The device id a test's short name stands for: real ids are long (the game's are 32 hexadecimal digits).</summary>
+    public static string DeviceId(string name) => name.Length >= Accounts.AccountService.MinDeviceIdLength ? name : name + "-0123456789abcdef";
+
+    public async Task<LoginResult> LoginAsync(string device, bool create = true)
     {
         var (status, result, error) = await PostAsync<LoginResult>(ApiRoutes.LoginWithAndroidDeviceId,
-            new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = deviceId, CreateAccount = create }, null);
+            new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = DeviceId(device), CreateAccount = create }, null);
         Assert.True(status == HttpStatusCode.OK, error?.ErrorMessage);
         return result!;
     }
@@ -71,7 +80,8 @@ public sealed class TestService : IAsyncDisposable
         where TResult : class
     {
         var (status, result, error) = await PostAsync<TResult>(route, request, token);
-        Assert.True(status == HttpStatusCode.OK, $"{route} answered {status}: {error?.ErrorMessage}");
+        Assert.True(status == HttpStatusCode.OK, $"{route} answered {status}: {error?.ErrorMessage}"
+            + (status == HttpStatusCode.InternalServerError ? " " + Logs.Lines.FirstOrDefault(l => l.StartsWith("Error", StringComparison.Ordinal)) : ""));
         return result!;
     }
 
@@ -102,6 +112,22 @@ public sealed class TestService : IAsyncDisposable
 
     public async Task<SyncGameStateDTO> SyncAsync(string token, SyncGameStateDTO state) =>
         (await ExecuteAsync(token, ServerFunctionNames.SyncGameState, state)).ReadFunctionResult<SyncGameStateDTO>()!;
+
+    /// <summary>
+    /// Puts coins and items straight into a player's holdings, as a fixture for a player who has earned or bought
+    /// them before the test (the service gives boosters only by purchase or gift, and coins only by play over time).
+    /// </summary>
+    public async Task GrantAsync(string accountId, int coins, params (string Id, int Uses)[] items)
+    {
+        await using var transaction = await Service.Store.BeginPlayerTransactionAsync(accountId, Time.GetUtcNow().UtcDateTime);
+        await transaction.TryChangeBalanceAsync(Contracts.Economy.VirtualCurrencyCodes.Coins, coins, "test_fixture");
+        foreach (var (id, uses) in items)
+        {
+            await transaction.AddItemUsesAsync(id, uses, "test_fixture");
+        }
+
+        await transaction.CommitAsync();
+    }
 
     public static ApiError? ReadError(string body)
     {

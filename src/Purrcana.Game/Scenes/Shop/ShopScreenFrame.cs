@@ -8,8 +8,11 @@ using Purrcana.UI;
 
 namespace Purrcana.Scenes.Shop;
 
-/// <summary>What every shop screen is drawn in: its veil, a root that pops open, a panel with the title, the back button and the balance.</summary>
-internal sealed record ShopScreenFrame(SceneObject Overlay, SceneObject Root, SceneObject Panel, Button Back, AnimationPlayer Animation, CoinDisplay Coins)
+/// <summary>
+/// What every shop screen is drawn in: its veil, a root that pops open, a panel with the title and the
+/// back button, and the counters along the top (the balance) where the hub has its own.
+/// </summary>
+internal sealed record ShopScreenFrame(SceneObject Overlay, SceneObject Root, SceneObject Panel, SceneObject TopBar, Button Back, AnimationPlayer Animation, CoinDisplay Coins)
 {
     public static readonly Vector2 PanelSize = new(980, 1560);
 
@@ -25,7 +28,8 @@ internal sealed record ShopScreenFrame(SceneObject Overlay, SceneObject Root, Sc
         animation.UseRealTime = true;
         var panel = ShopWidgets.Panel(root, "Panel", PanelSize, new Vector2(0, -60));
         ShopWidgets.Text(panel, "Title", title, new Vector2(0, (PanelSize.Y / 2) - 100), new Vector2(520, 110), 80, Theme.Candle);
-        return new ShopScreenFrame(veil, root, panel, ShopWidgets.Close(panel, PanelSize), animation, ShopWidgets.Coins(panel, PanelSize));
+        var topBar = UI.TopBar.SafeArea(root);
+        return new ShopScreenFrame(veil, root, panel, topBar, ShopWidgets.Close(panel, PanelSize), animation, ShopWidgets.Coins(topBar));
     }
 
     public ShopScreenParts Parts(bool withOverlay = true) => new(Root, withOverlay ? Overlay : null, Back, Animation, Coins);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Purrcana.Ads.UI;
 using Purrcana.Boosters.UI;
 using Purrcana.Engine.Scenes;
+using Purrcana.LifeSystem.UI;
 using Purrcana.Shop.UI;
 using Purrcana.UI.Art.Icons;
 using Purrcana.UI.Art.Skins;
@@ -21,9 +22,13 @@ internal static class ShopSubScreens
         string[] packs = ["LifePack3", "LifePack5", "LifePack10"];
         var items = packs.Select((pack, i) => ShopItemRow.Create(frame.Panel, pack, IconSprites.Heart, Row(i), coinPrice: true)).ToList();
         var (ad, _) = ShopWidgets.Button(frame.Panel, "Life ad button", "Watch a video: +1 life", ButtonColor.Mint, new Vector2(720, 140), new Vector2(0, -560), 46);
+
+        // The lives where the hub shows them, so a life bought or watched for is seen to arrive.
+        var lives = LifeDisplayObject.Create(frame.TopBar);
+        TopBar.PlaceLives(lives.SceneObject.RectTransform!);
         var screen = frame.Root.AddComponent<ShopLive>();
         screen.ConfigureScreen(frame.Parts());
-        screen.Configure(items, confirm, ad);
+        screen.Configure(items, confirm, ad, lives);
         return screen;
     }
 

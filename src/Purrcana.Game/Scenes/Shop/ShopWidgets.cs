@@ -66,11 +66,11 @@ internal static class ShopWidgets
         return obj.AddComponent<Button>();
     }
 
-    /// <summary>The balance just above the top right of a panel; it does not lead anywhere inside the shop.</summary>
-    public static CoinDisplay Coins(SceneObject panel, Vector2 panelSize)
+    /// <summary>The balance where the hub shows it, above the panel; it does not lead anywhere inside the shop.</summary>
+    public static CoinDisplay Coins(SceneObject topBar)
     {
-        var coins = CoinDisplayObject.Create(panel);
-        coins.SceneObject.RectTransform!.Place(Middle, CoinDisplayObject.Size, new Vector2((panelSize.X / 2) - 170, (panelSize.Y / 2) + 90));
+        var coins = CoinDisplayObject.Create(topBar);
+        TopBar.PlaceCoins(coins.SceneObject.RectTransform!);
         coins.Button.Interactable = false;
         return coins;
     }

@@ -3,10 +3,14 @@ using Purrcana.Engine.Storage;
 using Purrcana.Engine.UI;
 using Purrcana.GenericWindow;
 using Purrcana.LifeSystem;
+using Purrcana.LifeSystem.UI;
 
 namespace Purrcana.Shop.UI;
 
-/// <summary>The life screen: life packs bought with coins after a confirmation, and a rewarded ad for one life.</summary>
+/// <summary>
+/// The life screen: life packs bought with coins after a confirmation, and a rewarded ad for one life,
+/// with the lives and the countdown to the next one shown above it.
+/// </summary>
 public sealed class ShopLive : ShopSubScreen
 {
     [SerializeField]
@@ -18,6 +22,9 @@ public sealed class ShopLive : ShopSubScreen
     [SerializeField]
     private Button _lifeAdButton = null!;
 
+    [SerializeField]
+    private LifeDisplay _lifeDisplay = null!;
+
     private ShopManager _manager = null!;
     private LifeGetter? _lifeGetter;
     private GetGenericMessage _messages = null!;
@@ -28,11 +35,14 @@ public sealed class ShopLive : ShopSubScreen
 
     public Button LifeAdButton => _lifeAdButton;
 
-    public void Configure(List<ShopItem> liveShopItem, ShopConfirmModal confirmModal, Button lifeAdButton)
+    public LifeDisplay LifeDisplay => _lifeDisplay;
+
+    public void Configure(List<ShopItem> liveShopItem, ShopConfirmModal confirmModal, Button lifeAdButton, LifeDisplay lifeDisplay)
     {
         _liveShopItem = liveShopItem;
         _confirmModal = confirmModal;
         _lifeAdButton = lifeAdButton;
+        _lifeDisplay = lifeDisplay;
     }
 
     public void Init(ShopManager manager)
@@ -51,6 +61,7 @@ public sealed class ShopLive : ShopSubScreen
 
         _lifeAdButton.OnClick.AddListener(LifeAdClicked);
         _lifeGetter.ObserveValueChange(_ => UpdateAdButton());
+        _lifeDisplay.Init();
         StartCoinDisplay();
         BindBack(Back);
     }
@@ -59,6 +70,9 @@ public sealed class ShopLive : ShopSubScreen
     {
         ShowScreen();
         UpdateAdButton();
+
+        // Hiding the screen stopped the countdown; it runs again while the screen is open.
+        _lifeDisplay.InitLifeCounter();
     }
 
     public override void Hide()

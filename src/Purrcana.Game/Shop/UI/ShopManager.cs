@@ -93,6 +93,8 @@ public sealed class ShopManager : Component, IShopScreen
 
     public ShopStarterPackSlot StarterPackSlot => _shopStarterPackSlot;
 
+    public CoinDisplay CoinDisplay => _coinDisplay;
+
     public Button BackButton => _backButton;
 
     public Button LivesButton => _shopLiveButton;

@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Purrcana.Engine.Routines;
 using Purrcana.Engine.Storage;
 using Purrcana.Engine.UI;
 
@@ -68,7 +66,7 @@ public sealed class TutorialLevelIntroduction : Tutorial
         _hand.SceneObject.SetActive(_handsPosition.Length > 0);
         if (_handsPosition.Length > 0)
         {
-            PlaceHand(CanvasPoint(_handsPosition[0]));
+            TutorialHand.Place(_hand, TutorialHand.ScreenPoint(_handsPosition[0]));
         }
 
         StartRoutine(Show());
@@ -88,36 +86,7 @@ public sealed class TutorialLevelIntroduction : Tutorial
         }
 
         _handPositionIndex = 0;
-        PlaceHand(CanvasPoint(_handsPosition[0]));
-        var wait = new WaitForSeconds(_handWaitInPositionDurationInSeconds);
-        while (_isOpen)
-        {
-            _handPositionIndex = (_handPositionIndex + 1) % _handsPosition.Length;
-            yield return MoveHand(CanvasPoint(_handsPosition[_handPositionIndex]));
-            yield return wait;
-        }
-    }
-
-    private IEnumerator MoveHand(Vector2 end)
-    {
-        var start = CanvasPoint(_hand.RectTransform);
-        var elapsed = 0f;
-        while (elapsed < _handTravelDurationInSeconds)
-        {
-            PlaceHand(Vector2.Lerp(start, end, Math.Clamp(elapsed / _handTravelDurationInSeconds, 0f, 1f)));
-            elapsed += Time.DeltaTime;
-            yield return null;
-        }
-
-        PlaceHand(end);
-    }
-
-    private static Vector2 CanvasPoint(RectTransform rect) => Vector2.Transform(Vector2.Zero, rect.ToCanvas);
-
-    // Moves the hand's pivot to a canvas point; the panel is not scaled or turned, so canvas units are the hand's own.
-    private void PlaceHand(Vector2 canvasPoint)
-    {
-        var rect = _hand.RectTransform;
-        rect.AnchoredPosition += canvasPoint - CanvasPoint(rect);
+        TutorialHand.Place(_hand, TutorialHand.ScreenPoint(_handsPosition[0]));
+        yield return TutorialHand.Shuttle(_hand, _handsPosition, _handTravelDurationInSeconds, _handWaitInPositionDurationInSeconds, Time, () => _isOpen, index => _handPositionIndex = index);
     }
 }

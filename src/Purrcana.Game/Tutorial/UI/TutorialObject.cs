@@ -8,7 +8,7 @@ namespace Purrcana.Tutorial.UI;
 
 /// <summary>
 /// Builds a scene's tutorial controller on a canvas of its own, over the scene's screens and under
-/// the message window, with the first-level introduction as a template.
+/// the message window, with the four introductions as templates.
 /// </summary>
 public static class TutorialObject
 {
@@ -38,7 +38,13 @@ public static class TutorialObject
         loading.SetActive(false);
 
         var controller = root.AddComponent<TutorialController>();
-        controller.Configure(holder.Transform, loading, LevelIntroductionObject.Template(levelHandPoints ?? DefaultHandPoints, handTravelSeconds, handWaitSeconds));
+        controller.Configure(holder.Transform, loading, new IntroductionTemplates
+        {
+            Hub = HubIntroductionObjects.Hub(),
+            Level = LevelIntroductionObject.Template(levelHandPoints ?? DefaultHandPoints, handTravelSeconds, handWaitSeconds),
+            Booster = HubIntroductionObjects.Booster(),
+            Spider = HubIntroductionObjects.Spider(),
+        });
         return controller;
     }
 }

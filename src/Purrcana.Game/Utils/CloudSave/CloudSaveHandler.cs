@@ -26,7 +26,8 @@ public static class CloudSaveHandler
 
     /// <summary>
     /// Sends the local state; the success callback gets the result with <c>FunctionResult</c> read as a
-    /// <see cref="SyncGameStateDTO"/>. An answer that is not one reaches the error callback.
+    /// <see cref="SyncGameStateDTO"/>, or as a <see cref="SyncRefusal"/> when the service refused the state (the
+    /// start-up goes on with the local state). An answer that is neither reaches the error callback.
     /// </summary>
     public static void SyncGameState(SyncGameStateDTO gameStateDto, Action<ExecuteCloudScriptResult> successCallback, Action<BackendError> errorCallback)
     {
@@ -48,7 +49,17 @@ public static class CloudSaveHandler
 
             result.FunctionResult = state;
             successCallback(result);
-        }, errorCallback);
+        }, error =>
+        {
+            if (error.Error == ApiErrorCodes.SyncRefused)
+            {
+                successCallback(new ExecuteCloudScriptResult { FunctionName = ServerFunctionNames.SyncGameState, FunctionResult = new SyncRefusal(error.ErrorMessage) });
+            }
+            else
+            {
+                errorCallback(error);
+            }
+        });
     }
 
     /// <summary>
@@ -62,8 +73,9 @@ public static class CloudSaveHandler
         Report(OutboxEntry.Function(ReportKind, key, ServerFunctionNames.EndMatch, endMatchDto));
     }
 
-    public static void GrantItems(ItemDTO[] items) =>
-        Report(OutboxEntry.Function(ReportKind, OutboxEntry.NewKey(), ServerFunctionNames.GrantItemsToUser, items));
+    /// <summary>Queues the report of items given to the player; <paramref name="kind"/> names who hears the answer (the reports' handler unless given).</summary>
+    public static void GrantItems(ItemDTO[] items, string kind = ReportKind) =>
+        Report(OutboxEntry.Function(kind, OutboxEntry.NewKey(), ServerFunctionNames.GrantItemsToUser, items));
 
     /// <summary>Reports the player's tutorial flags.</summary>
     public static void UpdateTutorialState(int tutorialState) =>

@@ -102,7 +102,7 @@ public sealed class OutageTests : GameTest
         var outcome = HeadlessMatch.Play(Host, StageType.Kitchen, progressionLevel: 0, botDraws: true, seed: 3, step =>
         {
             step();
-            _clientTime.Advance(TimeSpan.FromSeconds(Frame));
+            Tick();
             Remember();
             if (++frame == atFrame)
             {
@@ -114,16 +114,23 @@ public sealed class OutageTests : GameTest
         Remember();
     }
 
-    // Frames of the manual clock, with the client's time-out moving along; a millisecond of real time each lets answers arrive.
+    // Frames of the manual clock, with the client's time-out and the service's clock moving along; a millisecond of real time each lets answers arrive.
     private void Run(double seconds)
     {
         for (var i = 0; i < seconds / Frame; i++)
         {
             Thread.Sleep(1);
             Host.Step();
-            _clientTime.Advance(TimeSpan.FromSeconds(Frame));
+            Tick();
             Remember();
         }
+    }
+
+    // One frame of the manual clock for the client's time-out and for the service, which measures what play can earn on its own clock.
+    private void Tick()
+    {
+        _clientTime.Advance(TimeSpan.FromSeconds(Frame));
+        _service.Clock.Advance(TimeSpan.FromSeconds(Frame));
     }
 
     private void RunUntilDelivered()

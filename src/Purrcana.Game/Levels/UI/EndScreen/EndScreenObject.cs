@@ -67,7 +67,7 @@ public static class EndScreenObject
 
         var congratsCat = Cat(panel, "Congrats cat", CatPortraits.Portrait(CatPose.Victory, 340));
         var retryCat = Cat(panel, "Retry cat", CatPortraits.Portrait(CatPose.Fail, 340));
-        var prize = Prize(panel);
+        var prize = Prize(panel, new Vector2(190, 170));
 
         var earned = TextLabels.Centered(panel, "Earned caption", new Vector2(0, -200), new Vector2(900, 60), 38, Theme.TextDim);
         earned.Text = CoinsCaption;
@@ -110,10 +110,12 @@ public static class EndScreenObject
         return cat;
     }
 
-    private static PrizesDisplay Prize(SceneObject panel)
+    /// <summary>A prize display on <paramref name="panel"/>, its middle <paramref name="offset"/> from the panel's (the start screen shows one too).</summary>
+    public static PrizesDisplay Prize(SceneObject panel, Vector2 offset)
     {
+        ArgumentNullException.ThrowIfNull(panel);
         var area = panel.CreateChild("Prize");
-        area.RectTransform!.Place(Middle, new Vector2(420, 420), new Vector2(190, 170));
+        area.RectTransform!.Place(Middle, new Vector2(420, 420), offset);
 
         var glow = area.CreateChild("Glow explosion");
         glow.RectTransform!.Place(Middle, new Vector2(PrizeGlowSprites.Size, PrizeGlowSprites.Size));
@@ -142,13 +144,6 @@ public static class EndScreenObject
         .Rotation(new Keyframe<float>(0, 0), new Keyframe<float>(8f, -90f))
         .Alpha(new Keyframe<float>(0, 0), new Keyframe<float>(0.2f, 1), new Keyframe<float>(1.2f, 0.85f));
 
-    private static Button Button(SceneObject panel, string name, string text, ButtonColor color, Vector2 offset)
-    {
-        var buttonObject = panel.CreateChild(name);
-        buttonObject.RectTransform!.Place(Middle, ButtonSize, offset);
-        buttonObject.AddComponent<Image>().Sprite = PanelSkins.Button(color, (int)ButtonSize.X, (int)ButtonSize.Y);
-        var label = TextLabels.Centered(buttonObject, "Label", new Vector2(0, 5), ButtonSize, 56, Theme.Text);
-        label.Text = text;
-        return buttonObject.AddComponent<Button>();
-    }
+    private static Button Button(SceneObject panel, string name, string text, ButtonColor color, Vector2 offset) =>
+        PillButtons.Create(panel, name, text, color, ButtonSize, offset);
 }

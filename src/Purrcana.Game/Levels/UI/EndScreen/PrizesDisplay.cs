@@ -7,7 +7,6 @@ using Purrcana.Engine.Scenes;
 using Purrcana.Engine.Storage;
 using Purrcana.Engine.UI;
 using Purrcana.Stages.ProgressionItems;
-using Purrcana.UI.Art;
 
 namespace Purrcana.Levels.UI.EndScreen;
 
@@ -128,15 +127,14 @@ public sealed class PrizesDisplay : Component
 
     private static void SetAlpha(Image image, float alpha) => image.Color = image.Color.WithAlpha(alpha);
 
-    // Item pictures are packaged images; each is made into a sprite once and shared.
     private static Sprite? Picture(string resourceName)
     {
-        if (Resources.LoadImage(resourceName) is not { } bitmap)
+        var picture = StageItemPicture.Load(resourceName);
+        if (picture is null)
         {
             Log.Warning("No prize picture " + resourceName);
-            return null;
         }
 
-        return SpriteCache.Get("stage-item:" + resourceName, () => new Sprite(bitmap, 100f, name: resourceName));
+        return picture;
     }
 }
