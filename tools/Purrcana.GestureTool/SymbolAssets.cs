@@ -42,6 +42,7 @@ internal static class SymbolAssets
             WriteTemplate(new GestureTemplate(kind, threshold, SymbolFolder + "/" + kind, kind));
         }
 
+        TemplatePictures.Write();
         var preset = new GesturesPreset(Sets.Select(s => GestureSet.Naming(s.Name, s.Kinds.Select(kind => TemplateFolder + "/" + kind))).ToArray());
         File.WriteAllText(Path.Combine(ToolFolders.Resources, GesturesPreset.DefaultAsset + ".json"), JsonRecord.ToJson(preset, indented: true) + "\n");
         Console.WriteLine($"Wrote {ShapeOutlines.Kinds.Count} symbols and templates and the preset below {ToolFolders.Resources}");

@@ -74,12 +74,16 @@ public sealed class Gesture
     /// <summary>
     /// Spaces as many points as <paramref name="resampled"/> holds evenly along the drawing and
     /// returns how many it wrote. Points are interpolated only inside a stroke, never across the
-    /// jump from one stroke to the next.
+    /// jump from one stroke to the next. A dot that ends the drawing (a last stroke without length)
+    /// is always its last point, as a dot that begins it is always its first: otherwise rounding
+    /// alone would decide whether the walk ends one point short and takes the dot in, so the same
+    /// drawing would score differently where it is drawn.
     /// </summary>
     private static int Resample(ReadOnlySpan<Point> points, Span<Point> resampled)
     {
         var n = resampled.Length;
         var interval = Geometry.PathLength(points) / (n - 1);
+        var walkEnd = LastStrokeHasLength(points) ? n : n - 1;
         var accumulated = 0f;
         resampled[0] = new Point(points[0].X, points[0].Y, points[0].StrokeID);
         var count = 1;
@@ -100,7 +104,7 @@ public sealed class Gesture
             var from = points[i - 1];
             // Rounding can leave the walk one point short, never over; the guard keeps a
             // pathological input from writing past the end.
-            while (accumulated + segment >= interval && count < n)
+            while (accumulated + segment >= interval && count < walkEnd)
             {
                 var t = (interval - accumulated) / segment;
                 t = float.IsNaN(t) ? 0.5f : Math.Clamp(t, 0f, 1f);
@@ -122,6 +126,19 @@ public sealed class Gesture
         }
 
         return count;
+    }
+
+    private static bool LastStrokeHasLength(ReadOnlySpan<Point> points)
+    {
+        for (var i = points.Length - 1; i > 0 && points[i - 1].StrokeID == points[^1].StrokeID; i--)
+        {
+            if (points[i].X != points[i - 1].X || points[i].Y != points[i - 1].Y)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Moves the bounding box's corner to the origin and divides by its larger side.</summary>

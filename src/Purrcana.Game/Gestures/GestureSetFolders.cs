@@ -14,6 +14,9 @@ public static class GestureSetFolders
     public static readonly string GesturesetNewgestures =
         $"{Path.DirectorySeparatorChar}Resources{Path.DirectorySeparatorChar}{GesturesLoader.GestureSetFolder}{Path.DirectorySeparatorChar}";
 
+    /// <summary>Kind folders named so hold marks the game refuses rather than symbols ("not-hexagon").</summary>
+    public const string RefusalPrefix = "not-";
+
     private const string GameProject = "Purrcana.Game.csproj";
 
     /// <summary>The application's data folder; set it to author into another tree.</summary>
@@ -36,6 +39,10 @@ public static class GestureSetFolders
             .Select(folder => (Path.GetRelativePath(baseFolder, folder), folder))
             .ToArray();
     }
+
+    /// <summary>The kinds of symbol that have a folder: every folder's name but those of marks to refuse.</summary>
+    public static string[] SymbolKinds() =>
+        SubFolders().Select(f => f.Label).Where(k => !k.StartsWith(RefusalPrefix, StringComparison.Ordinal)).ToArray();
 
     /// <summary>Whether a typed gesture name can be one folder directly inside the base folder.</summary>
     public static bool IsFolderName(string name)

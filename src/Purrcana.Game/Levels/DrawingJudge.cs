@@ -5,7 +5,7 @@ namespace Purrcana.Levels;
 
 /// <summary>
 /// Judges the pen's drawings against the matching rule as the player meant them. A symbol of
-/// several strokes (the plus, the cross) is judged whole: while the rule could take one that needs
+/// several strokes (the plus, the cross) is judged whole: while the rule could take one that may have
 /// more strokes than the drawing has, and the drawing looks like one of its strokes (a bar of the
 /// plus, not a circle), the drawing is left open for the next stroke. And a drawing that misses, but
 /// whose newest strokes hit a symbol on their own, was a fresh try begun right after a refused one:
@@ -18,10 +18,13 @@ public sealed class DrawingJudge
 
     private readonly LevelProcessor _rule;
     private readonly Func<Point[], ClassifiedGesture> _classify;
-    private readonly Dictionary<string, int> _strokesNeeded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _mostStrokes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Gesture[]> _strokesOfKind = new(StringComparer.Ordinal);
 
-    /// <summary>Strokes each kind needs are the fewest among its <paramref name="templates"/>.</summary>
+    /// <summary>
+    /// A kind may be drawn in as many strokes as the most among its <paramref name="templates"/>: a
+    /// plus drawn in one stroke does not make the two-stroke plus's first bar a finished drawing.
+    /// </summary>
     public DrawingJudge(LevelProcessor rule, IEnumerable<Gesture> templates, Func<Point[], ClassifiedGesture> classify)
     {
         ArgumentNullException.ThrowIfNull(templates);
@@ -31,7 +34,7 @@ public sealed class DrawingJudge
         foreach (var template in templates)
         {
             var strokes = StrokeCount(template.PointsRaw);
-            _strokesNeeded[template.Name] = _strokesNeeded.TryGetValue(template.Name, out var known) ? Math.Min(known, strokes) : strokes;
+            _mostStrokes[template.Name] = _mostStrokes.TryGetValue(template.Name, out var known) ? Math.Max(known, strokes) : strokes;
             if (strokes > 1)
             {
                 if (!strokesOfKind.TryGetValue(template.Name, out var parts))
@@ -51,7 +54,7 @@ public sealed class DrawingJudge
     }
 
     /// <summary>
-    /// True while the rule could take a symbol that needs more strokes than <paramref name="drawing"/>
+    /// True while the rule could take a symbol that may have more strokes than <paramref name="drawing"/>
     /// has, and a one-stroke drawing looks like one of that symbol's strokes (closer than its threshold).
     /// </summary>
     public bool AwaitsStrokes(IReadOnlyList<Point> drawing)
@@ -61,7 +64,7 @@ public sealed class DrawingJudge
         Gesture? candidate = null;
         foreach (var gesture in _rule.RemainingGestures)
         {
-            if (!_rule.CanTake(gesture) || _strokesNeeded.GetValueOrDefault(gesture.GestureName, 1) <= strokes)
+            if (!_rule.CanTake(gesture) || _mostStrokes.GetValueOrDefault(gesture.GestureName, 1) <= strokes)
             {
                 continue;
             }

@@ -6,10 +6,16 @@ using Purrcana.Gestures.Debug;
 
 namespace Purrcana.Scenes;
 
-/// <summary>"GestureCreator": draw a sample, name it (or pick an existing kind below), save it as a template file.</summary>
+/// <summary>
+/// "GestureCreator": draw a sample, name it (or pick an existing kind below), save it as a template
+/// file; or press Batch to be asked for every kind in turn, each drawing saved as soon as it is finished.
+/// </summary>
 internal static class GestureCreatorScene
 {
     public const string Name = "GestureCreator";
+
+    /// <summary>How many times a batch asks for every kind.</summary>
+    public const int BatchRounds = 5;
 
     public static void Build(Scene scene)
     {
@@ -35,7 +41,14 @@ internal static class GestureCreatorScene
             pen.ClearDraw();
             status.Text = "Cleared";
         });
-        var kinds = GestureSetFolders.SubFolders().Select(folder => folder.Label).ToArray();
+
+        var batch = creatorObject.AddComponent<GestureBatchRecorder>();
+        batch._creator = creator;
+        batch._nameField = field;
+        batch._prompt = status;
+        var kinds = GestureSetFolders.SymbolKinds();
+        DeveloperUi.TopButton(canvas, "Batch", "Batch", new Vector2(-170, -560), new Vector2(300, 96), () => batch.Begin(kinds, BatchRounds));
+        DeveloperUi.TopButton(canvas, "Undo", "Undo", new Vector2(170, -560), new Vector2(300, 96), batch.Undo);
         DeveloperUi.Choices(canvas, kinds, kind => field.Text = kind);
     }
 

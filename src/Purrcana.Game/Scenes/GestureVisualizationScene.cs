@@ -1,6 +1,7 @@
 using System.Numerics;
 using Purrcana.Engine.Graphics;
 using Purrcana.Engine.Scenes;
+using Purrcana.Gestures;
 using Purrcana.Gestures.Debug.GestureVisualization;
 
 namespace Purrcana.Scenes;
@@ -28,7 +29,7 @@ internal static class GestureVisualizationScene
         DeveloperUi.TopButton(canvas, "Previous", "<", new Vector2(-300, -230), new Vector2(160, 96), () => browser.Step(-1));
         DeveloperUi.TopButton(canvas, "Next", ">", new Vector2(300, -230), new Vector2(160, 96), () => browser.Step(1));
         DeveloperUi.TopButton(canvas, "All", "All", new Vector2(0, -230), new Vector2(200, 96), () => browser.Choose(null));
-        var sets = GestureVisualizationDebugger.GetVectorValues().Select(option => option.Value).ToArray();
-        DeveloperUi.Choices(canvas, sets, set => browser.Choose(set));
+        // A button for each symbol kind; the marks to refuse are many, and All shows them too.
+        DeveloperUi.Choices(canvas, GestureSetFolders.SymbolKinds(), set => browser.Choose(set));
     }
 }

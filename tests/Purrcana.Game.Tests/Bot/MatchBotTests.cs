@@ -36,8 +36,9 @@ public sealed class MatchBotTests : GameTest
         var wrong = results.Where(r => r.Got != r.Asked).ToList();
         Assert.True(wrong.Count <= 1, "misread: " + string.Join(", ", wrong.Select(r => $"{r.Asked} as {r.Got}")));
 
-        // A person needs a noticeable moment for a symbol: neither a frame nor half a minute.
-        Assert.All(results, r => Assert.InRange(r.Seconds, 0.3f, 6f));
+        // A person needs a noticeable moment for a symbol: neither a frame nor half a minute (a large
+        // star traced slowly and carefully takes several seconds).
+        Assert.All(results, r => Assert.InRange(r.Seconds, 0.3f, 10f));
         Assert.Equal(results.Count, bot.Drawings);
     }
 

@@ -70,6 +70,26 @@ public sealed class GestureNormalisationTests
         Assert.Equal(count, gesture.PointsRaw.Length);
     }
 
+    [Fact]
+    public void A_drawing_that_ends_with_a_dot_scores_the_same_wherever_and_however_large_it_is_drawn()
+    {
+        // An exclamation mark: a stroke down, then a dab of the finger that did not move.
+        Point[] mark = [.. GestureShapes.Line(new(0, 300), new(0, 60), 23, 0), new Point(0, 0, 1)];
+        var templates = new[] { new Gesture(GestureShapes.Line(new(0, 300), new(0, 0), 30, 0), "vline") };
+
+        var scores = new List<float>();
+        for (var i = 0; i < 40; i++)
+        {
+            var drawn = new Gesture(GestureShapes.Transform(mark, 0.7f + (i * 0.037f), 13.3f * i, 800 - (7.9f * i)));
+            Assert.Equal(64, drawn.Points.Length);
+            scores.Add(QPointCloudRecognizer.Classify(drawn, templates).GestureScore);
+        }
+
+        // The dot is always in the cloud, as a dot that begins a drawing always is, so it never passes for a bare line.
+        Assert.True(scores.Max() - scores.Min() < 0.01f, $"scores from {scores.Min()} to {scores.Max()}");
+        Assert.True(scores.Min() > 3f, $"scored {scores.Min()}");
+    }
+
     private static int NearestByCell(Point[] points, int row, int column)
     {
         var best = int.MaxValue;

@@ -73,6 +73,48 @@ public sealed class GestureToolsTests : GameTest, IDisposable
     }
 
     [Fact]
+    public void Batch_mode_asks_for_every_symbol_kind_in_turn_saves_each_finished_drawing_as_it_and_undo_takes_the_last_back()
+    {
+        foreach (var kind in new[] { "circle", "line", "not-hexagon" })
+        {
+            Directory.CreateDirectory(Path.Combine(GestureSet, kind));
+        }
+
+        Host.LoadScene("GestureCreator");
+        var hand = new HandDrawingSynthesizer(new Random(3));
+        var area = new Rect(100, 400, 800, 800);
+        Host.Click(Host.Find<Button>("Batch"));
+        Assert.True(Host.Drew("Draw circle (1 of 10)"));
+
+        Draw(hand.Draw("circle", area));
+        Host.StepSeconds(0.6);
+        Assert.Single(Directory.GetFiles(Path.Combine(GestureSet, "circle")));
+        Assert.True(Host.Drew("Draw line (2 of 10)"));
+        Assert.Empty(Host.Find<Pen>().InputPoints);
+
+        // A slip: a circle where a line was asked for is saved as a line, then taken back.
+        Draw(hand.Draw("circle", area));
+        Host.StepSeconds(0.6);
+        var slip = Assert.Single(Directory.GetFiles(Path.Combine(GestureSet, "line")));
+        Host.Click(Host.Find<Button>("Undo"));
+        Assert.False(File.Exists(slip));
+        Assert.True(Host.Drew("Undone. Draw line (2 of 10)"));
+        Host.StepSeconds(0.6);
+        Assert.True(Host.Drew("Undone. Draw line (2 of 10)"));
+
+        var batch = Host.Find<GestureBatchRecorder>();
+        batch.Begin(["circle", "line"], rounds: 1);
+        Draw(hand.Draw("circle", area));
+        Host.StepSeconds(0.6);
+        Draw(hand.Draw("line", area));
+        Host.StepSeconds(0.6);
+        Assert.True(Host.Drew("Batch done: 2 saved"));
+        Assert.Equal(["circle", "line"], batch.Saved.Select(f => GestureIO.ReadGesture(f).Name));
+        Assert.Empty(Directory.GetFiles(Path.Combine(GestureSet, "not-hexagon")));
+        Assert.Null(batch.Asked);
+    }
+
+    [Fact]
     public void The_test_scene_reports_a_drawing_too_short_to_match_as_no_kind()
     {
         Host.LoadScene("GestureTest");

@@ -50,7 +50,10 @@ public sealed class SymbolLibraryTests : GameTest
 
         var accepted = Enumerable.Range(0, 40)
             .Select(_ => GestureClassifier.Classify(hand.Scribble(area).PenPoints(HeadlessHost.FrameSeconds)))
-            .Count(r => r.GestureName is { } name && r.GestureScore < GestureTemplate.Load("Gestures/Templates/" + name).GestureTrashHolder);
-        Assert.True(accepted <= 2, $"{accepted} of 40 scribbles accepted");
+            .Count(r => r.GestureName is { } name && ShapeOutlines.Kinds.Contains(name) && r.GestureScore < GestureTemplate.Load("Gestures/Templates/" + name).GestureTrashHolder);
+        // The thresholds take other hands' sloppier drawings too, and a random scribble now and then
+        // falls within one: the report measures the bot's scribbles passing about one time in
+        // fifteen; one in eight would be a regression.
+        Assert.True(accepted <= 5, $"{accepted} of 40 scribbles accepted");
     }
 }

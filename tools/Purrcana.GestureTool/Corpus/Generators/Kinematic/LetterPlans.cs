@@ -5,13 +5,14 @@ namespace Purrcana.GestureTool.Corpus.Generators.Kinematic;
 
 /// <summary>
 /// Letters, digits and punctuation as people print them with a finger, in a unit box with Y up: the
-/// ordinary stroke orders, some in one stroke or two as different people do.
+/// ordinary stroke orders, some in one stroke or two as different people do. No O: an O is an ellipse
+/// taller than wide, which the game must take as its circle.
 /// </summary>
 internal static class LetterPlans
 {
     public static readonly string[] Names =
     [
-        "letter-D", "letter-I", "letter-O", "letter-S", "letter-L", "letter-M", "letter-N", "letter-C",
+        "letter-D", "letter-I", "letter-S", "letter-L", "letter-M", "letter-N", "letter-C",
         "letter-U", "letter-A", "letter-T", "digit-1", "digit-2", "digit-3", "digit-4", "digit-5", "digit-6",
         "digit-7", "digit-8", "digit-9", "exclamation", "question",
     ];
@@ -22,7 +23,6 @@ internal static class LetterPlans
         "letter-I" => rng.Chance(0.6f)
             ? [Line(P(-0.25f, 0.5f), P(0.25f, 0.5f)), Line(P(0, 0.5f), P(0, -0.5f)), Line(P(-0.25f, -0.5f), P(0.25f, -0.5f))]
             : [Line(P(0, 0.5f), P(0, -0.5f)), Line(P(-0.25f, 0.5f), P(0.25f, 0.5f)), Line(P(-0.25f, -0.5f), P(0.25f, -0.5f))],
-        "letter-O" => [Ellipse(P(0, 0), P(0.33f, 0.5f), 90f, 360f + (hand.Closure * 140f), hand)],
         "letter-S" =>
         [
             StrokeBuilder.At(Around(P(0, 0.25f), P(0.3f, 0.25f), 20f))

@@ -5,13 +5,14 @@ namespace Purrcana.GestureTool.Corpus.Generators.Sketch;
 /// <summary>
 /// Marks people make that are none of the game's symbols: letters, digits, punctuation, arrows,
 /// ticks, brackets, other stars and polygons, springs, long waves and scribbles, in the strokes a
-/// person would use for them.
+/// person would use for them. No O: an O is an ellipse taller than wide, which the game must take as
+/// its circle.
 /// </summary>
 internal sealed class OtherMarkIdeas(Random rng, float jitter)
 {
     public static readonly IReadOnlyList<string> Names =
     [
-        "letter-D", "letter-I", "letter-O", "letter-S", "letter-L", "letter-M", "letter-N", "letter-C",
+        "letter-D", "letter-I", "letter-S", "letter-L", "letter-M", "letter-N", "letter-C",
         "letter-U", "letter-W", "letter-T", "letter-A", "digit-1", "digit-2", "digit-3", "digit-4",
         "digit-5", "digit-6", "digit-7", "digit-8", "digit-9", "exclamation", "question", "arrow-right",
         "arrow-left", "arrow-up", "check", "paren", "bracket", "brace", "six-pointed-star", "pentagon",
@@ -24,7 +25,6 @@ internal sealed class OtherMarkIdeas(Random rng, float jitter)
             ? Skeleton.Of(Line(0, 1, 0, 0), From(0, 1).CurveTo(P(0.75f, 1), P(0.75f, 0), P(0, 0)).Open())
             : Skeleton.Of(From(0, 0).LineTo(P(0, 1)).CurveTo(P(0.75f, 1), P(0.75f, 0), P(0, 0)).Open()),
         "letter-I" => Skeleton.Of(Line(0, 1, 0, 0), Line(-0.25f, 1, 0.25f, 1), Line(-0.25f, 0, 0.25f, 0)),
-        "letter-O" => Skeleton.Of(Ellipse(new Vector2(0.32f, 0.5f), MathF.PI / 2, MathF.Tau).Closed()),
         "letter-S" => Skeleton.Of(From(0.22f, 0.85f)
             .ArcAround(new Vector2(0, 0.75f), 0.8f * MathF.PI + MathF.PI / 2 + 0.3f)
             .ArcAround(new Vector2(0, 0.25f), -(MathF.PI + 0.9f)).Open()),
