@@ -13,16 +13,12 @@ public sealed class AppProcess : IDisposable
     {
         // Started as a terminal starts it: a shell's background job (as CI may be) passes SIGINT on as
         // ignored, the runtime keeps an ignored signal ignored, and Ctrl-C would never reach the app.
-        var start = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in (string[])["--default-signal=INT", "dotnet", AppDll])
+        var start = new ProcessStartInfo("env", ["--default-signal=INT", "dotnet", AppDll, .. arguments])
         {
-            start.ArgumentList.Add(argument);
-        }
-
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
 
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
         {
